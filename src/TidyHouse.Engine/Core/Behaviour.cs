@@ -1,0 +1,125 @@
+using System.Collections;
+
+namespace TidyHouse.Engine.Core;
+
+/// <summary>
+/// A script on a scene object. Callback order for one object: <see cref="Awake"/> when created (or when
+/// first activated), <see cref="OnEnable"/>, <see cref="Start"/> before its first update, then every frame
+/// <see cref="Update"/> and <see cref="LateUpdate"/>; <see cref="OnDisable"/> and <see cref="OnDestroy"/> at the end.
+/// Timed sequences started here belong to this behaviour and end with its object.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool _enabled = true;
+    internal bool Awoken;
+    internal bool Started;
+    internal bool EnableCalled;
+
+    /// <summary>Disabled behaviours get no Start/Update calls; their timed sequences keep running.</summary>
+#pragma warning disable IDE1006
+    public bool enabled
+#pragma warning restore IDE1006
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (!gameObject.activeInHierarchy || !Awoken) return;
+            if (value) CallEnable(); else CallDisable();
+        }
+    }
+
+    public bool isActiveAndEnabled => _enabled && gameObject.activeInHierarchy && !IsDestroyed;
+
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+    /// <summary>The window was minimised or lost focus (true), or came back (false).</summary>
+    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected internal virtual void OnApplicationQuit() { }
+
+    internal override void Attach()
+    {
+        if (Awoken || !gameObject.activeInHierarchy) return;
+        Awoken = true;
+        World.Behaviours.Add(this);
+        Guard(Awake, "Awake");
+        if (_enabled && !IsDestroyed) CallEnable();
+    }
+
+    internal override void HierarchyActiveChanged(bool active)
+    {
+        if (!Awoken) { if (active) Attach(); return; }
+        if (!_enabled) return;
+        if (active) CallEnable();
+        else
+        {
+            World.Coroutines.StopAll(this);
+            CallDisable();
+        }
+    }
+
+    internal override void Detach()
+    {
+        World.Coroutines.StopAll(this);
+        World.Invokes.CancelAll(this);
+        if (!Awoken) return;
+        if (EnableCalled) CallDisable();
+        Guard(OnDestroy, "OnDestroy");
+        World.Behaviours.Remove(this);
+    }
+
+    private void CallEnable()
+    {
+        if (EnableCalled) return;
+        EnableCalled = true;
+        Guard(OnEnable, "OnEnable");
+    }
+
+    private void CallDisable()
+    {
+        if (!EnableCalled) return;
+        EnableCalled = false;
+        Guard(OnDisable, "OnDisable");
+    }
+
+    internal void RunStart()
+    {
+        Started = true;
+        Guard(Start, "Start");
+    }
+
+    /// <summary>Runs a callback; an exception is logged with the object's path and play goes on.</summary>
+    internal void Guard(Action callback, string what)
+    {
+        try { callback(); }
+        catch (Exception e) { World.Log.Exception(e, $"{GetType().Name}.{what} on {gameObject.Path}"); }
+    }
+
+    // Timed sequences -------------------------------------------------------------------------
+
+    /// <summary>Starts a timed sequence that can be stopped by value. Runs at once up to its first wait.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine) => World.Coroutines.Start(this, null, routine);
+
+    /// <summary>Starts a timed sequence under a name, so <see cref="StopCoroutine(string)"/> can stop it.</summary>
+    public Coroutine StartCoroutine(string name, IEnumerator routine) => World.Coroutines.Start(this, name, routine);
+
+    /// <summary>Stops every sequence of this behaviour started under <paramref name="name"/>.</summary>
+    public void StopCoroutine(string name) => World.Coroutines.Stop(this, name);
+
+    public void StopCoroutine(Coroutine? handle) => World.Coroutines.Stop(handle);
+
+    public void StopAllCoroutines() => World.Coroutines.StopAll(this);
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds, then every <paramref name="rate"/> seconds.</summary>
+    public InvokeHandle InvokeRepeating(Action action, float delay, float rate) => World.Invokes.Add(this, action, delay, rate);
+
+    public void CancelInvoke(InvokeHandle handle) => World.Invokes.Cancel(handle);
+
+    public void CancelInvoke() => World.Invokes.CancelAll(this);
+}

@@ -1,0 +1,142 @@
+namespace TidyHouse.Engine.Core;
+
+/// <summary>
+/// A node of the scene: a name, a tag, a physics layer, an active switch, a <see cref="Transform"/> and
+/// components. Objects exist as soon as they are made; <see cref="World.Destroy"/> removes them at the
+/// end of the frame. Inactive objects get no callbacks and are neither drawn nor touched.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<Component> _components = new(4);
+    private bool _activeSelf = true;
+    private bool _activeInHierarchy;
+
+#pragma warning disable IDE1006
+    public string name { get; set; }
+    public string tag { get; set; } = "Untagged";
+    /// <summary>Physics layer index (see <see cref="Layers"/>).</summary>
+    public int layer { get; set; }
+    public Transform transform { get; }
+    public bool activeSelf => _activeSelf;
+    public bool activeInHierarchy => _activeInHierarchy;
+#pragma warning restore IDE1006
+    public World World { get; }
+    public bool IsDestroyed { get; internal set; }
+    /// <summary>Marked objects (and their children) are kept when a scene is replaced.</summary>
+    public bool SurvivesSceneLoad { get; private set; }
+    public IReadOnlyList<Component> Components => _components;
+
+    internal GameObject(World world, string name, Transform? parent)
+    {
+        World = world;
+        this.name = name;
+        transform = new Transform(this);
+        if (parent is null)
+        {
+            world.Roots.Add(this);
+            _activeInHierarchy = true;
+        }
+        else
+        {
+            transform.AttachTo(parent);
+            _activeInHierarchy = parent.gameObject.activeInHierarchy;
+        }
+    }
+
+    public string Path => transform.parent is null ? name : transform.parent.gameObject.Path + "/" + name;
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value) return;
+        _activeSelf = value;
+        RefreshActive();
+    }
+
+    internal void RefreshActive()
+    {
+        bool now = _activeSelf && (transform.parent?.gameObject.activeInHierarchy ?? true) && !IsDestroyed;
+        if (now == _activeInHierarchy) return;
+        _activeInHierarchy = now;
+        World.TreeVersion++;
+        for (int i = 0; i < _components.Count; i++) _components[i].HierarchyActiveChanged(now);
+        var children = transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].gameObject.RefreshActive();
+    }
+
+    /// <summary>Keeps this root object for the whole run. Only root objects can survive loads.</summary>
+    public void DontDestroyOnLoad()
+    {
+        if (transform.parent is not null) throw new InvalidOperationException($"'{Path}' must be a root object to survive scene loads");
+        SurvivesSceneLoad = true;
+    }
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    /// <summary>Attaches a component made by the caller; Awake runs now if the object is active.</summary>
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (component.gameObject is not null) throw new InvalidOperationException("component already attached");
+        component.gameObject = this;
+        _components.Add(component);
+        World.TreeVersion++;
+        component.Attach();
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is T t && !_components[i].IsDestroyed) return t;
+        return null;
+    }
+
+    public void GetComponents<T>(List<T> into) where T : class
+    {
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is T t && !_components[i].IsDestroyed) into.Add(t);
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        var children = transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var found = children[i].gameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = transform; t is not null; t = t.parent)
+        {
+            var c = t.gameObject.GetComponent<T>();
+            if (c is not null) return c;
+        }
+        return null;
+    }
+
+    internal void RemoveComponent(Component c)
+    {
+        _components.Remove(c);
+        World.TreeVersion++;
+    }
+
+    /// <summary>
+    /// Calls the method <paramref name="message"/> on every behaviour of this object that has one
+    /// (taking no argument or one). No receiver is not an error. Inactive objects get nothing.
+    /// </summary>
+    public void SendMessage(string message, object? argument = null)
+    {
+        if (!activeInHierarchy) return;
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is Behaviour b && !b.IsDestroyed)
+                World.Messages.Deliver(b, message, argument);
+    }
+
+    public override string ToString() => Path;
+}

@@ -1,0 +1,71 @@
+using System.Text.RegularExpressions;
+
+namespace TidyHouse.Engine.Core;
+
+public enum LogLevel { Information, Warning, Error }
+
+/// <summary>
+/// Log lines to standard error and, when a file is given, to a log file. Rich-text tags such as
+/// &lt;color=red&gt; are kept in the file and stripped for the console. Writing never throws.
+/// </summary>
+public sealed partial class Log : IDisposable
+{
+    private readonly TextWriter _console;
+    private StreamWriter? _file;
+    private readonly HashSet<string> _once = new(StringComparer.Ordinal);
+
+    public Log(TextWriter? console = null, string? filePath = null)
+    {
+        _console = console ?? Console.Error;
+        if (filePath is null) return;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
+            _file = new StreamWriter(filePath, append: false) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _console.WriteLine($"[warning] cannot open log file {filePath}: {e.Message}");
+        }
+    }
+
+    /// <summary>Lines written so far, newest last; kept for tests and tools (bounded).</summary>
+    public List<(LogLevel Level, string Text)> Recent { get; } = new();
+    public int MaxRecent { get; set; } = 2000;
+
+    public void Info(string text) => Write(LogLevel.Information, text);
+    public void Warning(string text) => Write(LogLevel.Warning, text);
+    public void Error(string text) => Write(LogLevel.Error, text);
+
+    /// <summary>Writes a warning only the first time this exact text is seen (e.g. a missing asset).</summary>
+    public void WarningOnce(string text)
+    {
+        if (_once.Add(text)) Warning(text);
+    }
+
+    public void Exception(Exception e, string where) => Error($"{e.GetType().Name} in {where}: {e.Message}\n{e.StackTrace}");
+
+    public void Write(LogLevel level, string text)
+    {
+        if (Recent.Count >= MaxRecent) Recent.RemoveRange(0, MaxRecent / 2);
+        Recent.Add((level, text));
+        var prefix = level switch { LogLevel.Warning => "[warning] ", LogLevel.Error => "[error] ", _ => "" };
+        try
+        {
+            _console.WriteLine(prefix + StripTags(text));
+            _file?.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {prefix}{text}");
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException) { }
+    }
+
+    public static string StripTags(string text) => text.Contains('<') ? RichTag().Replace(text, "") : text;
+
+    [GeneratedRegex(@"</?(color|b|i|size|material|quad)(=[^>]*)?>", RegexOptions.IgnoreCase)]
+    private static partial Regex RichTag();
+
+    public void Dispose()
+    {
+        _file?.Dispose();
+        _file = null;
+    }
+}

@@ -1,0 +1,75 @@
+namespace TidyHouse.Engine.Core;
+
+/// <summary>A background scene load in progress: <see cref="progress"/> rises from 0 to 1 over frames.</summary>
+public sealed class SceneLoad
+{
+#pragma warning disable IDE1006
+    public float progress { get; internal set; }
+    public bool isDone { get; internal set; }
+#pragma warning restore IDE1006
+    internal string Scene = "";
+    internal int FramesLeft;
+    internal int Frames;
+}
+
+/// <summary>
+/// Scenes by name. A builder makes a scene's objects; loading replaces every object that does not
+/// survive loads, at the end of the frame, and then raises <see cref="SceneLoaded"/>.
+/// </summary>
+public sealed class SceneManager(World world)
+{
+    private readonly Dictionary<string, Action<World>> _builders = new(StringComparer.Ordinal);
+    private string? _pending;
+    private SceneLoad? _background;
+
+    /// <summary>Frames a background load takes to reach full progress.</summary>
+    public int BackgroundLoadFrames { get; set; } = 20;
+    public string ActiveScene { get; private set; } = "";
+    public event Action<string>? SceneLoaded;
+
+    public void Register(string name, Action<World> builder) => _builders[name] = builder;
+
+    public bool Has(string name) => _builders.ContainsKey(name);
+
+    /// <summary>Replaces the scene at the end of this frame. An unknown name is logged and ignored.</summary>
+    public void LoadScene(string name)
+    {
+        if (!_builders.ContainsKey(name)) { world.Log.Error($"Can't load scene: {name}"); return; }
+        _pending = name;
+    }
+
+    /// <summary>Loads in the background; the scene is replaced once progress reaches 1.</summary>
+    public SceneLoad LoadSceneAsync(string name)
+    {
+        var op = new SceneLoad { Scene = name, Frames = Math.Max(1, BackgroundLoadFrames) };
+        op.FramesLeft = op.Frames;
+        if (!_builders.ContainsKey(name)) { world.Log.Error($"Can't load scene: {name}"); op.isDone = true; return op; }
+        _background = op;
+        return op;
+    }
+
+    /// <summary>Builds a scene at once, replacing the current one; for start-up and tests.</summary>
+    public void LoadNow(string name)
+    {
+        _pending = name;
+        ApplyPending();
+    }
+
+    internal void ApplyPending()
+    {
+        if (_background is { } bg && _pending is null)
+        {
+            bg.FramesLeft--;
+            bg.progress = Math.Min(1f, 1f - bg.FramesLeft / (float)bg.Frames);
+            if (bg.FramesLeft <= 0) { _pending = bg.Scene; _background = null; bg.isDone = true; }
+        }
+        if (_pending is null) return;
+        var name = _pending;
+        _pending = null;
+        world.DestroySceneObjects();
+        ActiveScene = name;
+        try { _builders[name](world); }
+        catch (Exception e) { world.Log.Exception(e, $"building scene '{name}'"); }
+        SceneLoaded?.Invoke(name);
+    }
+}

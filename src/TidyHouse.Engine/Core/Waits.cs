@@ -1,0 +1,31 @@
+namespace TidyHouse.Engine.Core;
+
+/// <summary>
+/// What a timed sequence yields. <c>yield return null</c> waits for the next frame; the classes below
+/// wait longer. Wait objects hold no state of their own, so a sequence may reuse one instance.
+/// </summary>
+public abstract class Wait { }
+
+/// <summary>Resumes once <see cref="Seconds"/> of game time have passed (time scale applies).</summary>
+public sealed class WaitForSeconds(float seconds) : Wait
+{
+    public float Seconds { get; } = seconds;
+}
+
+/// <summary>Resumes once <see cref="Seconds"/> of unscaled time have passed.</summary>
+public sealed class WaitForSecondsRealtime(float seconds) : Wait
+{
+    public float Seconds { get; } = seconds;
+}
+
+/// <summary>Resumes after this frame has been drawn, before destroys and scene loads.</summary>
+public sealed class WaitForEndOfFrame : Wait
+{
+    public static readonly WaitForEndOfFrame Instance = new();
+}
+
+/// <summary>Resumes on the first frame on which the condition holds (tested once per frame).</summary>
+public sealed class WaitUntil(Func<bool> condition) : Wait
+{
+    public Func<bool> Condition { get; } = condition;
+}

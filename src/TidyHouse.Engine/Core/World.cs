@@ -1,0 +1,226 @@
+using TidyHouse.Engine.Storage;
+
+namespace TidyHouse.Engine.Core;
+
+/// <summary>
+/// One running game: its objects, time, timed sequences, messages, scenes and services. Nothing of the
+/// engine is global; two worlds can run side by side.
+///
+/// Frame order (<see cref="Step"/>):
+/// 1. time advances; 2. input events are delivered; 3. Start for new behaviours, then Update;
+/// 4. timed sequences and repeating calls; 5. LateUpdate; 6. drawing; 7. end-of-frame waits;
+/// 8. queued destroys; 9. a pending scene load.
+/// </summary>
+public sealed partial class World : IDisposable
+{
+    internal readonly List<GameObject> Roots = new();
+    internal readonly List<Behaviour> Behaviours = new();
+    private readonly List<Behaviour> _frameBehaviours = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    internal readonly CoroutineScheduler Coroutines;
+    internal readonly InvokeScheduler Invokes;
+    internal readonly MessageDispatcher Messages;
+
+    public World(Log? log = null, ISettingsStore? settings = null)
+    {
+        Log = log ?? new Log();
+        Settings = settings ?? new MemorySettingsStore();
+        Coroutines = new CoroutineScheduler(this);
+        Invokes = new InvokeScheduler(this);
+        Messages = new MessageDispatcher(this);
+        Scenes = new SceneManager(this);
+        InitServices();
+    }
+
+    public GameTime Time { get; } = new();
+    public Log Log { get; }
+    public ISettingsStore Settings { get; }
+    public SceneManager Scenes { get; }
+    /// <summary>Bumped on every change of the object tree; caches keyed on it rebuild when it moves.</summary>
+    public long TreeVersion { get; internal set; }
+    public IReadOnlyList<GameObject> RootObjects => Roots;
+    public int RunningSequences => Coroutines.Count;
+
+    partial void InitServices();
+    partial void ProcessInput();
+    partial void RenderFrame();
+    partial void AfterFrame();
+    partial void DisposeServices();
+
+    /// <summary>Makes a new active object, at the scene root or under <paramref name="parent"/>.</summary>
+    public GameObject CreateObject(string name, Transform? parent = null) => new(this, name, parent);
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> unscaled seconds.</summary>
+    public void Step(float deltaSeconds)
+    {
+        Time.Advance(deltaSeconds);
+        ProcessInput();
+
+        SnapshotBehaviours();
+        foreach (var b in _frameBehaviours)
+            if (!b.Started && b.isActiveAndEnabled) b.RunStart();
+        foreach (var b in _frameBehaviours)
+            if (b.Started && b.isActiveAndEnabled) b.Guard(b.Update, "Update");
+
+        Coroutines.RunFramePhase();
+        Invokes.Run();
+
+        SnapshotBehaviours();
+        foreach (var b in _frameBehaviours)
+            if (b.Started && b.isActiveAndEnabled) b.Guard(b.LateUpdate, "LateUpdate");
+        _frameBehaviours.Clear();
+
+        RenderFrame();
+        Coroutines.RunEndOfFramePhase();
+        FlushDestroys();
+        Scenes.ApplyPending();
+        AfterFrame();
+    }
+
+    private void SnapshotBehaviours()
+    {
+        _frameBehaviours.Clear();
+        _frameBehaviours.AddRange(Behaviours);
+    }
+
+    /// <summary>Queues the object (and its children) for removal at the end of the frame.</summary>
+    public void Destroy(GameObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed || _destroyQueue.Contains(obj)) return;
+        _destroyQueue.Add(obj);
+    }
+
+    /// <summary>Queues one component for removal at the end of the frame.</summary>
+    public void Destroy(Component? component)
+    {
+        if (component is null || component.IsDestroyed) return;
+        component.IsDestroyed = true;
+        component.Detach();
+        component.gameObject.RemoveComponent(component);
+    }
+
+    /// <summary>Removes the object now. Only the engine uses this, at fixed points of the frame.</summary>
+    internal void DestroyImmediate(GameObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        obj.IsDestroyed = true;
+        var children = obj.transform.Children;
+        for (int i = children.Count - 1; i >= 0; i--) DestroyImmediate(children[i].gameObject);
+        var comps = obj.Components;
+        for (int i = comps.Count - 1; i >= 0; i--)
+        {
+            var c = comps[i];
+            if (c.IsDestroyed) continue;
+            c.IsDestroyed = true;
+            c.Detach();
+        }
+        obj.transform.Detach();
+        TreeVersion++;
+    }
+
+    private void FlushDestroys()
+    {
+        for (int i = 0; i < _destroyQueue.Count; i++) DestroyImmediate(_destroyQueue[i]);
+        _destroyQueue.Clear();
+    }
+
+    internal void DestroySceneObjects()
+    {
+        for (int i = Roots.Count - 1; i >= 0; i--)
+        {
+            if (i >= Roots.Count) continue;
+            var root = Roots[i];
+            if (!root.SurvivesSceneLoad) DestroyImmediate(root);
+        }
+        _destroyQueue.Clear();
+    }
+
+    // Finding objects ----------------------------------------------------------------------------
+
+    /// <summary>Finds an active object by name, or by a "/" path from a root object.</summary>
+    public GameObject? Find(string nameOrPath)
+    {
+        if (nameOrPath.Contains('/'))
+        {
+            var slash = nameOrPath.IndexOf('/');
+            var rootName = nameOrPath[..slash];
+            foreach (var r in Roots)
+            {
+                if (r.name != rootName || !r.activeInHierarchy) continue;
+                var t = r.transform.Find(nameOrPath[(slash + 1)..]);
+                if (t is not null && t.gameObject.activeInHierarchy) return t.gameObject;
+            }
+            // Also allow a path that starts below the root.
+            foreach (var r in Roots)
+            {
+                var found = FindPathBelow(r.transform, nameOrPath);
+                if (found is not null) return found;
+            }
+            return null;
+        }
+        foreach (var r in Roots)
+        {
+            var found = FindByName(r.transform, nameOrPath);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindPathBelow(Transform t, string path)
+    {
+        if (!t.gameObject.activeInHierarchy) return null;
+        var hit = t.Find(path);
+        if (hit is not null && hit.gameObject.activeInHierarchy) return hit.gameObject;
+        foreach (var c in t.Children)
+        {
+            var found = FindPathBelow(c, path);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindByName(Transform t, string name)
+    {
+        var go = t.gameObject;
+        if (!go.activeInHierarchy || go.IsDestroyed) return null;
+        if (go.name == name) return go;
+        foreach (var c in t.Children)
+        {
+            var found = FindByName(c, name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Every active object with the tag, in tree order.</summary>
+    public List<GameObject> FindGameObjectsWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var r in Roots) CollectTagged(r.transform, tag, list);
+        return list;
+    }
+
+    private static void CollectTagged(Transform t, string tag, List<GameObject> into)
+    {
+        if (!t.gameObject.activeInHierarchy || t.gameObject.IsDestroyed) return;
+        if (t.gameObject.tag == tag) into.Add(t.gameObject);
+        foreach (var c in t.Children) CollectTagged(c, tag, into);
+    }
+
+    /// <summary>The first live, active behaviour of type T, in tree order.</summary>
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var r in Roots)
+        {
+            var found = r.GetComponentInChildren<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public void Dispose()
+    {
+        DisposeServices();
+        Log.Dispose();
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using TidyHouse.Engine.Audio;
+using TidyHouse.Engine.Rendering;
+
+namespace TidyHouse.Engine.Hosting;
+
+/// <summary>One thing drawn in a headless frame: a texture (by sprite name), a filled box or a text.</summary>
+public readonly record struct DrawRecord(string Kind, string What, ScreenQuad Quad, Color Color);
+
+/// <summary>
+/// A backend without window, GPU or sound device. Textures have sizes only; every draw of the last
+/// frame is recorded so tests can read what is on screen. Input is set by the caller.
+/// </summary>
+public sealed class HeadlessBackend : IBackend
+{
+    private sealed class HeadlessTexture(int w, int h, string name) : Texture(w, h)
+    {
+        public string Name { get; } = name;
+    }
+
+    private readonly List<DrawRecord> _frame = new(1024);
+    private readonly HashSet<Key> _keys = new();
+    private double _now;
+
+    public HeadlessBackend(int width = 1920, int height = 1080)
+    {
+        ScreenWidth = width;
+        ScreenHeight = height;
+    }
+
+    public bool Headless => true;
+    public int ScreenWidth { get; private set; }
+    public int ScreenHeight { get; private set; }
+    public int TexturesCreated { get; private set; }
+    public int TexturesLive { get; private set; }
+    /// <summary>What the last frame drew, back to front.</summary>
+    public IReadOnlyList<DrawRecord> Drawn => _frame;
+    /// <summary>Name given to the next texture created (the art pipeline sets it to the sprite's name).</summary>
+    public string NextTextureName { get; set; } = "";
+
+    public void Resize(int width, int height) { ScreenWidth = width; ScreenHeight = height; }
+
+    public Texture CreateTexture(int width, int height, byte[] rgba)
+    {
+        TexturesCreated++;
+        TexturesLive++;
+        return new HeadlessTexture(width, height, NextTextureName);
+    }
+
+    public void ReleaseTexture(Texture texture)
+    {
+        if (texture.Released) return;
+        texture.Released = true;
+        TexturesLive--;
+    }
+
+    public void Clear(Color color) => _frame.Clear();
+
+    public void DrawTexture(Texture texture, in ScreenQuad quad, in UvRect uv, Color tint) =>
+        _frame.Add(new DrawRecord("texture", ((HeadlessTexture)texture).Name, quad, tint));
+
+    public void FillQuad(in ScreenQuad quad, Color color) => _frame.Add(new DrawRecord("fill", "", quad, color));
+
+    public void SetClip(PixelRect? rect) { }
+
+    /// <summary>A fixed-pitch estimate: half the size per character, one size tall.</summary>
+    public Vector2 MeasureText(string text, float pixelSize) => new(text.Length * pixelSize * 0.5f, pixelSize);
+
+    public void DrawText(string text, Vector2 topLeft, float pixelSize, Color color) =>
+        _frame.Add(new DrawRecord("text", text, new ScreenQuad(topLeft + MeasureText(text, pixelSize) / 2, MeasureText(text, pixelSize), 0), color));
+
+    // Input, set by the test or tool driving the world.
+    public Vector2 PointerPosition { get; set; }
+    public bool PointerDown { get; set; }
+    public void PressKey(Key key) => _keys.Add(key);
+    public bool KeyPressed(Key key) => _keys.Contains(key);
+
+    // No sound device.
+    public bool Available => false;
+    public int Play(AudioClip clip, float volume, bool loop) => -1;
+    public void Stop(int voice) { }
+    public void SetVolume(int voice, float volume) { }
+    public bool IsPlaying(int voice) => false;
+
+    public bool CloseRequested { get; set; }
+    public bool Focused => true;
+    public bool Minimized => false;
+    public void BeginFrame() { }
+    /// <summary>Keys count for one frame only.</summary>
+    public void EndFrame() => _keys.Clear();
+    public void ToggleFullscreen() { }
+    public double Now => _now;
+    public void AdvanceClock(double seconds) => _now += seconds;
+
+    public void Dispose() { }
+}

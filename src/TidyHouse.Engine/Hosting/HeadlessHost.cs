@@ -1,0 +1,115 @@
+using System.Numerics;
+using TidyHouse.Engine.Core;
+using TidyHouse.Engine.Rendering;
+
+namespace TidyHouse.Engine.Hosting;
+
+/// <summary>
+/// Runs a world without a window at a fixed time step and plays the player's gestures through the
+/// real touch routing: tap an object, drag it to a point or onto another object, press back.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public HeadlessHost(World? world = null, float step = 1f / 60f, int width = 1920, int height = 1080)
+    {
+        World = world ?? new World(new Log(TextWriter.Null));
+        Backend = new HeadlessBackend(width, height);
+        World.Backend = Backend;
+        Step = step;
+    }
+
+    public World World { get; }
+    public HeadlessBackend Backend { get; }
+    public float Step { get; }
+
+    public void Frame()
+    {
+        Backend.AdvanceClock(Step);
+        World.Step(Step);
+        Backend.EndFrame();
+    }
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++) Frame();
+    }
+
+    /// <summary>Runs frames until at least <paramref name="seconds"/> of unscaled time have passed.</summary>
+    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / Step - 1e-4f));
+
+    /// <summary>Runs frames until the condition holds; false if it did not within the time limit.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds)
+    {
+        int frames = (int)MathF.Ceiling(maxSeconds / Step);
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            Frame();
+        }
+        return condition();
+    }
+
+    /// <summary>Screen pixel of a world point.</summary>
+    public Vector2 ScreenOf(Vector3 world) => World.Graphics.WorldToScreen(new Vector2(world.X, world.Y));
+
+    /// <summary>Screen pixel of an object: the centre of its picture or rectangle, else its position.</summary>
+    public Vector2 ScreenOf(GameObject go)
+    {
+        if (go.GetComponent<Ui.RectTransform>() is { } rt) return World.Graphics.QuadOf(rt).Center;
+        if (go.GetComponent<SpriteRenderer>() is { sprite: not null } r) return World.Graphics.QuadOf(r).Center;
+        return ScreenOf(go.transform.position);
+    }
+
+    public GameObject Require(string path) => World.Find(path) ?? throw new InvalidOperationException($"no object '{path}'");
+
+    public void PointerTo(Vector2 screen) => Backend.PointerPosition = screen;
+
+    public void Press(Vector2 screen)
+    {
+        Backend.PointerPosition = screen;
+        Backend.PointerDown = true;
+        Frame();
+    }
+
+    public void Release()
+    {
+        Backend.PointerDown = false;
+        Frame();
+    }
+
+    /// <summary>Presses and releases at a screen point without moving.</summary>
+    public void Tap(Vector2 screen)
+    {
+        Press(screen);
+        Release();
+    }
+
+    public void Tap(GameObject go) => Tap(ScreenOf(go));
+
+    public void Tap(string path) => Tap(Require(path));
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in <paramref name="steps"/> frames, releases.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 10)
+    {
+        Press(from);
+        for (int i = 1; i <= steps; i++)
+        {
+            Backend.PointerPosition = Vector2.Lerp(from, to, i / (float)steps);
+            Frame();
+        }
+        Release();
+    }
+
+    public void Drag(GameObject what, Vector3 worldTarget, int steps = 10) => Drag(ScreenOf(what), ScreenOf(worldTarget), steps);
+
+    public void Drag(GameObject what, GameObject onto, int steps = 10) => Drag(ScreenOf(what), ScreenOf(onto), steps);
+
+    /// <summary>The back key, for one frame.</summary>
+    public void Back()
+    {
+        Backend.PressKey(Key.Escape);
+        Frame();
+    }
+
+    public void Dispose() => World.Dispose();
+}

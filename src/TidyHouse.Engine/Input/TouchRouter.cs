@@ -1,0 +1,109 @@
+using System.Numerics;
+using TidyHouse.Engine.Core;
+using TidyHouse.Engine.Rendering;
+
+namespace TidyHouse.Engine.Input;
+
+/// <summary>
+/// Turns the single pointer into touch events. The pressed target captures the pointer until release:
+/// press, then either a tap (release without moving past <see cref="DragThreshold"/>) or drag begin,
+/// drag on every movement, and drag end to the object the drag began on. Each event goes to the first
+/// object from the hit upwards that handles it.
+/// </summary>
+public sealed class TouchRouter(World world)
+{
+    private GameObject? _pressed;
+    private GameObject? _dragTarget;
+    private Vector2 _pressPos, _lastPos;
+    private bool _wasDown, _dragging, _exited;
+    private readonly List<Component> _handlers = new();
+
+    /// <summary>Screen pixels the pointer must move before a press becomes a drag.</summary>
+    public float DragThreshold { get; set; } = 10f;
+    public Vector2 PointerPosition { get; private set; }
+    public bool PointerDown { get; private set; }
+    /// <summary>The back key went down this frame.</summary>
+    public bool BackPressed { get; private set; }
+
+    internal void Process(IInputBackend input)
+    {
+        PointerPosition = input.PointerPosition;
+        BackPressed = input.KeyPressed(Key.Escape);
+        bool down = input.PointerDown;
+        PointerDown = down;
+        var pos = PointerPosition;
+        if (down && !_wasDown) Press(pos);
+        else if (down && _wasDown) Move(pos);
+        else if (!down && _wasDown) Release(pos);
+        _wasDown = down;
+    }
+
+    private void Press(Vector2 pos)
+    {
+        _pressPos = _lastPos = pos;
+        _dragging = _exited = false;
+        _pressed = world.Graphics.HitTest(pos);
+        _dragTarget = null;
+        if (_pressed is null) return;
+        var e = new PointerEvent(pos, pos, Vector2.Zero);
+        var h = Find<IPointerDownHandler>(_pressed);
+        h?.OnPointerDown(e);
+    }
+
+    private void Move(Vector2 pos)
+    {
+        if (_pressed is null || pos == _lastPos) return;
+        var delta = pos - _lastPos;
+        _lastPos = pos;
+        var e = new PointerEvent(pos, _pressPos, delta);
+        if (!_dragging && Vector2.Distance(pos, _pressPos) >= DragThreshold)
+        {
+            _dragging = true;
+            var begin = Find<IBeginDragHandler>(_pressed);
+            _dragTarget = begin is Component c ? c.gameObject : Find<IDragHandler>(_pressed) is Component d ? d.gameObject : null;
+            begin?.OnBeginDrag(e);
+        }
+        if (!_exited && !_pressed.IsDestroyed && world.Graphics.HitTest(pos) is var now && !IsSelfOrChild(now, _pressed))
+        {
+            _exited = true;
+            Find<IPointerExitHandler>(_pressed)?.OnPointerExit(e);
+        }
+        if (_dragging && _dragTarget is { IsDestroyed: false } t) Find<IDragHandler>(t)?.OnDrag(e);
+    }
+
+    private void Release(Vector2 pos)
+    {
+        var pressed = _pressed;
+        _pressed = null;
+        if (pressed is null) return;
+        var e = new PointerEvent(pos, _pressPos, pos - _lastPos);
+        if (!pressed.IsDestroyed) Find<IPointerUpHandler>(pressed)?.OnPointerUp(e);
+        if (_dragging)
+        {
+            if (_dragTarget is { IsDestroyed: false } t) Find<IEndDragHandler>(t)?.OnEndDrag(e);
+        }
+        else if (!pressed.IsDestroyed && IsSelfOrChild(world.Graphics.HitTest(pos), pressed))
+        {
+            Find<IPointerClickHandler>(pressed)?.OnPointerClick(e);
+        }
+        _dragging = false;
+        _dragTarget = null;
+    }
+
+    private static bool IsSelfOrChild(GameObject? hit, GameObject target) =>
+        hit is not null && hit.transform.IsChildOf(target.transform);
+
+    /// <summary>The first enabled handler of type T on the object or its ancestors.</summary>
+    private T? Find<T>(GameObject start) where T : class
+    {
+        for (var t = start.transform; t is not null; t = t.parent)
+        {
+            if (!t.gameObject.activeInHierarchy) return null;
+            _handlers.Clear();
+            t.gameObject.GetComponents(_handlers);
+            foreach (var c in _handlers)
+                if (c is T handler && (c is not Behaviour b || b.enabled)) return handler;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,25 @@
+namespace TidyHouse.Engine.Rendering;
+
+/// <summary>
+/// The fixed list of sorting layers, back to front, defined once by the game. Renderers name their
+/// layer; an unknown name is a content error and sorts as the first layer.
+/// </summary>
+public sealed class SortingLayers
+{
+    private readonly Dictionary<string, int> _index = new(StringComparer.Ordinal) { ["Default"] = 0 };
+    private string[] _names = ["Default"];
+
+    public IReadOnlyList<string> Names => _names;
+
+    public void Define(params string[] backToFront)
+    {
+        if (backToFront.Length == 0) throw new ArgumentException("at least one sorting layer");
+        _names = backToFront.ToArray();
+        _index.Clear();
+        for (int i = 0; i < _names.Length; i++) _index[_names[i]] = i;
+    }
+
+    public bool Exists(string name) => _index.ContainsKey(name);
+
+    public int IndexOf(string name) => _index.TryGetValue(name, out var i) ? i : 0;
+}

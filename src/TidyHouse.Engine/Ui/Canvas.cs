@@ -1,0 +1,75 @@
+using System.Numerics;
+using TidyHouse.Engine.Core;
+using TidyHouse.Engine.Rendering;
+
+namespace TidyHouse.Engine.Ui;
+
+/// <summary>
+/// The root of a tree of interface elements, drawn as one unit at its place in the sorting of
+/// sprites; inside it, elements draw in tree order. A root canvas covers the screen: it is
+/// <see cref="ReferenceHeight"/> units tall (one unit = one reference pixel), as wide as the window's
+/// aspect asks, and centred on the camera. A canvas under another element only starts its own sort slot.
+/// </summary>
+public sealed class Canvas : Component, IDrawable
+{
+    public const float ReferenceHeight = 1080f;
+    private string _sortingLayerName = "Default";
+    private int _sortingOrder;
+    private Vector2 _lastSize;
+
+#pragma warning disable IDE1006
+    public bool enabled { get; set; } = true;
+    public string sortingLayerName
+    {
+        get => _sortingLayerName;
+        set { if (_sortingLayerName != value) { _sortingLayerName = value; World.Graphics.SortingChanged(); } }
+    }
+    public int sortingOrder
+    {
+        get => _sortingOrder;
+        set { if (_sortingOrder != value) { _sortingOrder = value; World.Graphics.SortingChanged(); } }
+    }
+#pragma warning restore IDE1006
+
+    public bool IsRoot => transform.parent is null;
+    public RectTransform Rect => GetComponent<RectTransform>()!;
+
+    string IDrawable.SortingLayer => _sortingLayerName;
+    int IDrawable.SortingOrder => _sortingOrder;
+    bool IDrawable.Visible => enabled && gameObject.activeInHierarchy;
+
+    internal override void Attach()
+    {
+        if (GetComponent<RectTransform>() is null) gameObject.AddComponent<RectTransform>();
+        World.Graphics.SortingChanged();
+        FitToScreen();
+    }
+
+    internal override void Detach() => World.Graphics.SortingChanged();
+
+    /// <summary>Sizes and places a root canvas for the current window; called every frame before drawing.</summary>
+    internal void FitToScreen()
+    {
+        if (!IsRoot) return;
+        var g = World.Graphics;
+        float aspect = g.ScreenHeight > 0 ? g.ScreenWidth / (float)g.ScreenHeight : 16f / 9f;
+        var size = new Vector2(ReferenceHeight * aspect, ReferenceHeight);
+        var rt = Rect;
+        if (size != _lastSize)
+        {
+            _lastSize = size;
+            rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.5f);
+            rt.sizeDelta = size;
+        }
+        float scale = Camera.WorldHeight / ReferenceHeight;
+        if (transform.localScale.X != scale) transform.localScale = new Vector3(scale, scale, 1);
+        var cam = g.MainCamera;
+        var c = cam is null ? Vector3.Zero : cam.transform.position;
+        var p = transform.position;
+        if (p.X != c.X || p.Y != c.Y) transform.position = new Vector3(c.X, c.Y, p.Z);
+    }
+
+    void IDrawable.Draw(GraphicsSystem g) => g.DrawCanvas(this);
+
+    GameObject? IDrawable.HitTest(GraphicsSystem g, Vector2 screen) => g.HitTestCanvas(this, screen);
+}

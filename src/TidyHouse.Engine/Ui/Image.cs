@@ -1,0 +1,50 @@
+using TidyHouse.Engine.Rendering;
+
+namespace TidyHouse.Engine.Ui;
+
+public enum FillMethod { Horizontal, Vertical }
+
+/// <summary>
+/// Shows a sprite stretched over its rectangle, or a plain colour when it has none. With
+/// <see cref="filled"/> only the part given by <see cref="fillAmount"/> is drawn, from the left or bottom.
+/// </summary>
+public sealed class Image : Graphic
+{
+#pragma warning disable IDE1006
+    public Sprite? sprite { get; set; }
+    public bool filled { get; set; }
+    public FillMethod fillMethod { get; set; } = FillMethod.Horizontal;
+    public float fillAmount { get; set; } = 1f;
+    public bool preserveAspect { get; set; }
+#pragma warning restore IDE1006
+
+    /// <summary>Sizes the rectangle to the sprite's native size (1 unit = 1 pixel of the art).</summary>
+    public void SetNativeSize()
+    {
+        if (sprite is not null) rectTransform.SetSize(sprite.Width, sprite.Height);
+    }
+
+    internal override void Draw(GraphicsSystem g, in ScreenQuad quad, float alpha)
+    {
+        var c = color * Tint;
+        c = c.WithAlpha(c.a * alpha);
+        if (c.a <= 0) return;
+        var q = quad;
+        if (preserveAspect && sprite is not null && sprite.Height > 0)
+        {
+            float want = sprite.Width / sprite.Height;
+            float w = MathF.Abs(q.Size.X), h = MathF.Abs(q.Size.Y);
+            if (w / h > want) w = h * want; else h = w / want;
+            q = q with { Size = new(MathF.CopySign(w, q.Size.X), MathF.CopySign(h, q.Size.Y)) };
+        }
+        var uv = UvRect.Full;
+        if (filled)
+        {
+            float f = Math.Clamp(fillAmount, 0f, 1f);
+            if (f <= 0) return;
+            q = GraphicsSystem.Fill(q, f, fillMethod == FillMethod.Horizontal);
+            uv = fillMethod == FillMethod.Horizontal ? new UvRect(0, 0, f, 1) : new UvRect(0, 1 - f, 1, f);
+        }
+        g.DrawSprite(sprite, q, uv, c);
+    }
+}

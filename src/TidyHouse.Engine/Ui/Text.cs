@@ -1,0 +1,91 @@
+using System.Numerics;
+using TidyHouse.Engine.Rendering;
+
+namespace TidyHouse.Engine.Ui;
+
+public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
+
+/// <summary>
+/// A text label in its rectangle: <see cref="fontSize"/> in reference pixels, aligned by
+/// <see cref="alignment"/>, wrapped at the rectangle's width when <see cref="wrap"/> is on. Lines are
+/// laid out again only when the text, size or width changes.
+/// </summary>
+public sealed class Text : Graphic
+{
+    private string _text = "";
+    private readonly List<string> _lines = new();
+    private string? _laidText;
+    private float _laidPixelSize, _laidWidth;
+
+    public Text() => raycastTarget = false;
+
+#pragma warning disable IDE1006
+    public string text { get => _text; set => _text = value ?? ""; }
+    public float fontSize { get; set; } = 48;
+    public TextAnchor alignment { get; set; } = TextAnchor.MiddleCenter;
+    public bool wrap { get; set; } = true;
+#pragma warning restore IDE1006
+    /// <summary>An outline colour drawn behind the letters (alpha 0: none).</summary>
+    public Color Outline { get; set; } = Color.Clear;
+
+    internal override void Draw(GraphicsSystem g, in ScreenQuad quad, float alpha)
+    {
+        if (_text.Length == 0) return;
+        var c = color * Tint;
+        c = c.WithAlpha(c.a * alpha);
+        if (c.a <= 0) return;
+        float scale = MathF.Abs(quad.Size.Y) / Math.Max(1e-3f, rectTransform.rect.Height);
+        float px = fontSize * scale;
+        if (px < 1) return;
+        float width = MathF.Abs(quad.Size.X);
+        Layout(g, px, width);
+        float lineHeight = px * 1.15f;
+        float total = lineHeight * _lines.Count;
+        float top = quad.Center.Y - MathF.Abs(quad.Size.Y) / 2;
+        float left = quad.Center.X - width / 2;
+        int col = (int)alignment % 3, row = (int)alignment / 3;
+        float y = row switch { 0 => top, 1 => quad.Center.Y - total / 2, _ => top + MathF.Abs(quad.Size.Y) - total };
+        var outline = Outline.WithAlpha(Outline.a * alpha);
+        foreach (var line in _lines)
+        {
+            float w = g.Backend.MeasureText(line, px).X;
+            float x = col switch { 0 => left, 1 => quad.Center.X - w / 2, _ => left + width - w };
+            if (outline.a > 0)
+            {
+                float o = Math.Max(1f, px / 16f);
+                g.Backend.DrawText(line, new Vector2(x - o, y), px, outline);
+                g.Backend.DrawText(line, new Vector2(x + o, y), px, outline);
+                g.Backend.DrawText(line, new Vector2(x, y - o), px, outline);
+                g.Backend.DrawText(line, new Vector2(x, y + o), px, outline);
+            }
+            g.Backend.DrawText(line, new Vector2(x, y), px, c);
+            y += lineHeight;
+        }
+    }
+
+    private void Layout(GraphicsSystem g, float px, float width)
+    {
+        if (ReferenceEquals(_laidText, _text) && _laidPixelSize == px && _laidWidth == width) return;
+        _laidText = _text;
+        _laidPixelSize = px;
+        _laidWidth = width;
+        _lines.Clear();
+        foreach (var paragraph in _text.Split('\n'))
+        {
+            if (!wrap) { _lines.Add(paragraph); continue; }
+            var words = paragraph.Split(' ');
+            var current = "";
+            foreach (var word in words)
+            {
+                var candidate = current.Length == 0 ? word : current + " " + word;
+                if (current.Length > 0 && g.Backend.MeasureText(candidate, px).X > width)
+                {
+                    _lines.Add(current);
+                    current = word;
+                }
+                else current = candidate;
+            }
+            _lines.Add(current);
+        }
+    }
+}
