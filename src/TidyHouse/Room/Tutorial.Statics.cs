@@ -12,5 +12,6 @@ public partial class Tutorial
     {
         bTutorial = false;
         TutorialPhase = 0;
+        Instance = null;
     }
 }

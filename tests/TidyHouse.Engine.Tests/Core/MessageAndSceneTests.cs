@@ -1,0 +1,106 @@
+using System.Numerics;
+using TidyHouse.Engine.Core;
+using TidyHouse.Engine.Hosting;
+
+namespace TidyHouse.Engine.Tests.Core;
+
+public class MessageAndSceneTests
+{
+    private sealed class Counter : Behaviour
+    {
+        public int Hits;
+        public Vector3 Last;
+        public void TaskCompleted(Vector3 p) { Hits++; Last = p; }
+        private void Ping() => Hits += 10;
+    }
+
+    private sealed class OtherCounter : Behaviour
+    {
+        public int Hits;
+        public void TaskCompleted(Vector3 p) => Hits++;
+    }
+
+    [Fact]
+    public void AMessageReachesEveryReceiverOnTheObjectAndNoReceiverIsFine()
+    {
+        using var host = new HeadlessHost();
+        var go = host.World.CreateObject("cam");
+        var a = go.AddComponent<Counter>();
+        var b = go.AddComponent<OtherCounter>();
+        go.SendMessage("TaskCompleted", new Vector3(1, 2, 3));
+        go.SendMessage("Ping");
+        go.SendMessage("NobodyHandlesThis");
+        go.SendMessage("TaskCompleted"); // missing argument: the default
+        Assert.Equal(12, a.Hits);
+        Assert.Equal(2, b.Hits);
+        Assert.Equal(Vector3.Zero, a.Last);
+    }
+
+    [Fact]
+    public void LoadingAScenereplacesEverythingButSurvivorsAtTheEndOfTheFrame()
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        world.Scenes.Register("A", w => w.CreateObject("fromA"));
+        world.Scenes.Register("B", w => w.CreateObject("fromB"));
+        var survivor = world.CreateObject("keep");
+        survivor.DontDestroyOnLoad();
+        world.Scenes.LoadNow("A");
+        string? loaded = null;
+        world.Scenes.SceneLoaded += n => loaded = n;
+        world.Scenes.LoadScene("B");
+        Assert.NotNull(world.Find("fromA"));
+        host.Frame();
+        Assert.Null(world.Find("fromA"));
+        Assert.NotNull(world.Find("fromB"));
+        Assert.Same(survivor, world.Find("keep"));
+        Assert.Equal("B", loaded);
+    }
+
+    [Fact]
+    public void BackgroundLoadReportsProgressOverFrames()
+    {
+        using var host = new HeadlessHost();
+        host.World.Scenes.Register("A", w => w.CreateObject("fromA"));
+        host.World.Scenes.BackgroundLoadFrames = 4;
+        var op = host.World.Scenes.LoadSceneAsync("A");
+        var seen = new List<float>();
+        while (!op.isDone) { host.Frame(); seen.Add(op.progress); }
+        Assert.Equal([0.25f, 0.5f, 0.75f, 1f], seen);
+        Assert.NotNull(host.World.Find("fromA"));
+    }
+
+    [Fact]
+    public void UnknownSceneIsLoggedAndNothingChanges()
+    {
+        var log = new Log(TextWriter.Null);
+        using var host = new HeadlessHost(new World(log));
+        host.World.CreateObject("stay");
+        host.World.Scenes.LoadScene("Nowhere");
+        host.Frame();
+        Assert.NotNull(host.World.Find("stay"));
+        Assert.Contains(log.Recent, l => l.Text == "Can't load scene: Nowhere");
+    }
+
+    [Fact]
+    public void FindByPathAndTransformsKeepWorldPlacementWhenReparented()
+    {
+        using var host = new HeadlessHost();
+        var w = host.World;
+        var a = w.CreateObject("A");
+        a.transform.localPosition = new Vector3(2, 0, 0);
+        a.transform.localScale = new Vector3(2, 2, 1);
+        a.transform.localRotation = 90;
+        var b = w.CreateObject("B", a.transform);
+        b.transform.localPosition = new Vector3(1, 0, 0);
+        Assert.Same(b, w.Find("A/B"));
+        var p = b.transform.position;
+        Assert.Equal(2f, p.X, 4);
+        Assert.Equal(2f, p.Y, 4);
+        b.transform.SetParent(null, true);
+        Assert.Equal(2f, b.transform.position.X, 4);
+        Assert.Equal(2f, b.transform.position.Y, 4);
+        Assert.Equal(90f, b.transform.rotation, 3);
+        Assert.Equal(2f, b.transform.localScale.X, 4);
+    }
+}

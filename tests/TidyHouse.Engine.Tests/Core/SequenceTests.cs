@@ -1,0 +1,111 @@
+using System.Collections;
+using TidyHouse.Engine.Core;
+using TidyHouse.Engine.Hosting;
+
+namespace TidyHouse.Engine.Tests.Core;
+
+public class SequenceTests
+{
+    private sealed class Host : Behaviour { }
+
+    private static IEnumerator WaitThen(float seconds, Action done)
+    {
+        yield return new WaitForSeconds(seconds);
+        done();
+    }
+
+    [Theory]
+    [InlineData(2f, 120)]
+    [InlineData(0.5f, 30)]
+    [InlineData(0.02f, 2)]
+    public void WaitForSecondsEndsOnTheFirstFrameAtOrPastItsTime(float seconds, int expectedFrames)
+    {
+        using var host = new HeadlessHost();
+        var b = host.World.CreateObject("b").AddComponent<Host>();
+        int frames = 0;
+        bool done = false;
+        b.StartCoroutine(WaitThen(seconds, () => done = true));
+        while (!done) { host.Frame(); frames++; }
+        Assert.Equal(expectedFrames, frames);
+    }
+
+    [Fact]
+    public void StopByNameStopsOnlyThatNameOfThatBehaviour()
+    {
+        using var host = new HeadlessHost();
+        var a = host.World.CreateObject("a").AddComponent<Host>();
+        var b = host.World.CreateObject("b").AddComponent<Host>();
+        int done = 0;
+        a.StartCoroutine("Fade", WaitThen(0.1f, () => done += 1));
+        a.StartCoroutine("Other", WaitThen(0.1f, () => done += 10));
+        b.StartCoroutine("Fade", WaitThen(0.1f, () => done += 100));
+        a.StopCoroutine("Fade");
+        host.Seconds(0.2f);
+        Assert.Equal(110, done);
+    }
+
+    [Fact]
+    public void SequencesEndWithTheirObjectAndWhenItIsDeactivated()
+    {
+        using var host = new HeadlessHost();
+        var a = host.World.CreateObject("a").AddComponent<Host>();
+        var b = host.World.CreateObject("b").AddComponent<Host>();
+        int done = 0;
+        a.StartCoroutine(WaitThen(0.1f, () => done++));
+        b.StartCoroutine(WaitThen(0.1f, () => done++));
+        host.World.Destroy(a.gameObject);
+        b.gameObject.SetActive(false);
+        host.Seconds(0.3f);
+        Assert.Equal(0, done);
+        Assert.Equal(0, host.World.RunningSequences);
+    }
+
+    [Fact]
+    public void NestedSequencesAndWaitingForAnotherSequence()
+    {
+        using var host = new HeadlessHost();
+        var b = host.World.CreateObject("b").AddComponent<Host>();
+        var log = new List<string>();
+        IEnumerator Inner() { log.Add("inner"); yield return new WaitForSeconds(0.1f); log.Add("inner done"); }
+        IEnumerator Outer()
+        {
+            yield return Inner();
+            log.Add("outer after nested");
+            yield return b.StartCoroutine(Inner());
+            log.Add("outer after awaited");
+        }
+        b.StartCoroutine(Outer());
+        host.Seconds(0.5f);
+        Assert.Equal(["inner", "inner done", "outer after nested", "inner", "inner done", "outer after awaited"], log);
+    }
+
+    [Fact]
+    public void RepeatingCallRunsAtOnceThenEveryPeriodUntilCancelled()
+    {
+        using var host = new HeadlessHost();
+        var b = host.World.CreateObject("b").AddComponent<Host>();
+        int calls = 0;
+        var handle = b.InvokeRepeating(() => calls++, 0, 1);
+        Assert.Equal(1, calls);
+        host.Seconds(3f);
+        Assert.Equal(4, calls);
+        b.CancelInvoke(handle);
+        host.Seconds(2f);
+        Assert.Equal(4, calls);
+    }
+
+    [Fact]
+    public void AnExceptionInASequenceIsLoggedAndEndsOnlyThatSequence()
+    {
+        var log = new Log(TextWriter.Null);
+        using var host = new HeadlessHost(new World(log));
+        var b = host.World.CreateObject("b").AddComponent<Host>();
+        IEnumerator Bad() { yield return null; throw new InvalidOperationException("boom"); }
+        bool ok = false;
+        b.StartCoroutine(Bad());
+        b.StartCoroutine(WaitThen(0.1f, () => ok = true));
+        host.Seconds(0.2f);
+        Assert.True(ok);
+        Assert.Contains(log.Recent, l => l.Level == LogLevel.Error && l.Text.Contains("boom"));
+    }
+}

@@ -1,0 +1,151 @@
+using System.Reflection;
+
+using TidyHouse.Engine.Storage;
+using TidyHouse.Room;
+using TidyHouse.State;
+
+namespace TidyHouse.Tests.State;
+
+public class GameDataTests
+{
+    private readonly MemorySettingsStore store = new();
+
+    public GameDataTests()
+    {
+        Prefs.Store = store;
+        GameData.Reset();
+        Tutorial.ResetStatics();
+    }
+
+    [Theory]
+    [InlineData(1, 285)]
+    [InlineData(2, 270)]
+    [InlineData(3, 255)]
+    [InlineData(4, 240)]
+    [InlineData(5, 225)]
+    [InlineData(6, 210)]
+    [InlineData(7, 195)]
+    [InlineData(8, 180)]
+    public void SetNewLevel_GivesTheRoomItsTimeAndFreshHints(int room, int seconds)
+    {
+        GameData.CurrentLevel = room;
+        GameData.TimeLeft = 3;
+        GameData.bOutOfTime = true;
+        GameData.HintsLeft = 0;
+        GameData.VideoHints = 0;
+        GameData.CompletedTasks = 17;
+
+        GameData.SetNewLevel();
+
+        Assert.Equal(seconds, GameData.TimeLeft);
+        Assert.False(GameData.bOutOfTime);
+        Assert.Equal(3, GameData.HintsLeft);
+        Assert.Equal(2, GameData.VideoHints);
+        Assert.Equal(0, GameData.CompletedTasks);
+    }
+
+    [Theory]
+    // stored (null = never written), open rooms, room won -> open rooms after, stored after
+    [InlineData(null, 1, 1, 2, 2)]
+    [InlineData(2, 3, 3, 4, 4)]   // the newest room won: the next one opens and is stored
+    [InlineData(4, 4, 2, 4, 4)]   // a replay opens nothing
+    [InlineData(5, 1, 1, 2, 5)]   // a new run starts at room 1; the stored value is never lowered
+    [InlineData(5, 4, 4, 5, 5)]
+    [InlineData(5, 5, 5, 6, 6)]
+    [InlineData(7, 7, 7, 8, 8)]
+    [InlineData(8, 8, 8, 8, 8)]   // nothing beyond room 8
+    public void UnlockLevel_OpensOnlyTheNextRoomAndStoresOnlyARise(
+        int? stored, int lastLevel, int won, int expectedLastLevel, int expectedStored)
+    {
+        if (stored is int s)
+        {
+            store.SetInt("LastLevel", s);
+        }
+
+        GameData.LastLevel = lastLevel;
+        GameData.CurrentLevel = won;
+
+        GameData.UnlockLevel();
+
+        Assert.Equal(expectedLastLevel, GameData.LastLevel);
+        Assert.Equal(expectedStored, store.GetInt("LastLevel", -1));
+    }
+
+    [Theory]
+    [InlineData(null, 0, true)]
+    [InlineData(0, 0, true)]
+    [InlineData(1, 1, false)]
+    public void Init_ReadsTheTutorialFlagAndRestartsTheTutorial(int? stored, int expectedShown, bool expectedTutorial)
+    {
+        if (stored is int s)
+        {
+            store.SetInt("TUTORIAL", s);
+        }
+
+        GameData.bOutOfTime = true;
+        Tutorial.bTutorial = !expectedTutorial;
+        Tutorial.TutorialPhase = 7;
+
+        GameData.Init();
+
+        Assert.Equal(expectedShown, GameData.TutorialShown);
+        Assert.Equal(expectedTutorial, Tutorial.bTutorial);
+        Assert.Equal(0, Tutorial.TutorialPhase);
+        Assert.False(GameData.bOutOfTime);
+    }
+
+    [Fact]
+    public void TuturialOver_IsRememberedByTheNextInit()
+    {
+        GameData.Init();
+        Assert.True(Tutorial.bTutorial);
+
+        GameData.TuturialOver();
+
+        Assert.Equal(1, GameData.TutorialShown);
+        Assert.Equal(1, store.GetInt("TUTORIAL", 0));
+
+        GameData.TutorialShown = 0;
+        GameData.Init();
+        Assert.Equal(1, GameData.TutorialShown);
+        Assert.False(Tutorial.bTutorial);
+    }
+
+    [Fact]
+    public void Reset_PutsEveryFieldBackToItsStartValue()
+    {
+        var start = new Dictionary<string, object>
+        {
+            ["CurrentLevel"] = 1,
+            ["LastLevel"] = 1,
+            ["TimeLeft"] = 285,
+            ["bOutOfTime"] = false,
+            ["VideoBonusTime"] = 60,
+            ["CompletedTasks"] = 0,
+            ["TotalTasks"] = 24,
+            ["HintsLeft"] = 3,
+            ["VideoHints"] = 2,
+            ["bWatchVideoReady"] = false,
+            ["bWatchVideoStart"] = false,
+            ["AnimationInactiveTime"] = 3.0f,
+            ["TutorialShown"] = 0,
+        };
+        FieldInfo[] fields = typeof(GameData).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => !f.IsLiteral)
+            .ToArray();
+        // A new field must be added here, and to Reset.
+        Assert.Equal(start.Keys.Order(), fields.Select(f => f.Name).Order());
+
+        foreach (FieldInfo f in fields)
+        {
+            object scrambled = f.FieldType == typeof(bool) ? !(bool)start[f.Name]
+                : f.FieldType == typeof(float) ? -1f
+                : (object)(-1);
+            f.SetValue(null, scrambled);
+        }
+
+        GameData.Reset();
+
+        Assert.All(fields, f => Assert.Equal(start[f.Name], f.GetValue(null)));
+    }
+}
