@@ -26,9 +26,6 @@ public readonly struct Adsr
     public double Sustain { get; }
     public double Release { get; }
 
-    /// <summary>Seconds until a note held for <paramref name="gate"/> seconds has died away (to 1%).</summary>
-    public double Duration(double gate) => Math.Max(gate, 0) + Release;
-
     /// <summary>Level (0 to 1) at <paramref name="t"/> seconds after the note starts, the key released at <paramref name="gate"/>.</summary>
     public float At(double t, double gate)
     {

@@ -59,7 +59,7 @@ public static class GameSounds
         for (int n = 0; n < 6; n++)
         {
             double start = 0.2 + 0.2 * random.NextUnit();
-            float amplitude = 0.12f + 0.08f * random.NextUnit();
+            float amplitude = 0.2f + 0.1f * random.NextUnit();
             double hz = Pitch.Hz(sparkle[random.NextIndex(sparkle.Length)]);
             Oscillator.AddSine(s[Samples(start)..], hz, amplitude, new DecayEnvelope(0.001, 0.07, SampleRate), SampleRate);
         }

@@ -80,9 +80,15 @@ public struct Oscillator
     public static void AddSine(Span<float> target, double hz, float amplitude, DecayEnvelope envelope, int sampleRate)
     {
         if (hz >= 0.45 * sampleRate) return;
-        var osc = new Oscillator(Waveform.Sine, hz, sampleRate);
+        // The hot loop of every song: a bare phase and the sine table, no glide or shape switch.
+        double phase = 0;
+        double step = hz / sampleRate;
         int n = Math.Min(target.Length, envelope.Length);
         for (int i = 0; i < n; i++)
-            target[i] += amplitude * envelope.Next() * osc.Next();
+        {
+            target[i] += amplitude * envelope.Next() * Wave.Sine(phase);
+            phase += step;
+            if (phase >= 1) phase -= 1;
+        }
     }
 }
