@@ -35,13 +35,13 @@ public abstract class Behaviour : Component
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
     protected virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void LateUpdate() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
     /// <summary>The window was minimised or lost focus (true), or came back (false).</summary>
-    protected internal virtual void OnApplicationPause(bool paused) { }
-    protected internal virtual void OnApplicationQuit() { }
+    protected virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationQuit() { }
 
     internal override void Attach()
     {
@@ -87,6 +87,15 @@ public abstract class Behaviour : Component
         EnableCalled = false;
         Guard(OnDisable, "OnDisable");
     }
+
+    internal void RunUpdate() => Guard(Update, "Update");
+    internal void RunLateUpdate() => Guard(LateUpdate, "LateUpdate");
+    internal void RunApplicationPause(bool paused)
+    {
+        try { OnApplicationPause(paused); }
+        catch (Exception e) { World.Log.Exception(e, $"{GetType().Name}.OnApplicationPause on {gameObject.Path}"); }
+    }
+    internal void RunApplicationQuit() => Guard(OnApplicationQuit, "OnApplicationQuit");
 
     internal void RunStart()
     {

@@ -36,7 +36,10 @@ public sealed partial class World
         Scenes.SceneLoaded += _ => Resources.ReleaseUnused();
     }
 
-    partial void ProcessInput() => Touch.Process(_backend);
+    /// <summary>When set, touches come from here instead of the backend (autoplay, recorded input).</summary>
+    public IInputBackend? InputOverride { get; set; }
+
+    partial void ProcessInput() => Touch.Process(InputOverride ?? _backend);
 
     partial void RenderFrame() => Graphics.Render();
 
@@ -46,14 +49,14 @@ public sealed partial class World
     public void NotifyApplicationPause(bool paused)
     {
         foreach (var b in Behaviours.ToArray())
-            if (!b.IsDestroyed) b.Guard(() => b.OnApplicationPause(paused), "OnApplicationPause");
+            if (!b.IsDestroyed) b.RunApplicationPause(paused);
     }
 
     /// <summary>Tells every behaviour that the game is closing, then saves the settings.</summary>
     public void NotifyApplicationQuit()
     {
         foreach (var b in Behaviours.ToArray())
-            if (!b.IsDestroyed) b.Guard(b.OnApplicationQuit, "OnApplicationQuit");
+            if (!b.IsDestroyed) b.RunApplicationQuit();
         Settings.Save();
     }
 }

@@ -60,14 +60,14 @@ public sealed partial class World : IDisposable
         foreach (var b in _frameBehaviours)
             if (!b.Started && b.isActiveAndEnabled) b.RunStart();
         foreach (var b in _frameBehaviours)
-            if (b.Started && b.isActiveAndEnabled) b.Guard(b.Update, "Update");
+            if (b.Started && b.isActiveAndEnabled) b.RunUpdate();
 
         Coroutines.RunFramePhase();
         Invokes.Run();
 
         SnapshotBehaviours();
         foreach (var b in _frameBehaviours)
-            if (b.Started && b.isActiveAndEnabled) b.Guard(b.LateUpdate, "LateUpdate");
+            if (b.Started && b.isActiveAndEnabled) b.RunLateUpdate();
         _frameBehaviours.Clear();
 
         RenderFrame();

@@ -16,8 +16,8 @@ public class FrameOrderTests
             Calls.Add("start");
             StartCoroutine(Sequence());
         }
-        protected internal override void Update() => Calls.Add("update");
-        protected internal override void LateUpdate() => Calls.Add("late");
+        protected override void Update() => Calls.Add("update");
+        protected override void LateUpdate() => Calls.Add("late");
         protected override void OnDestroy() => Calls.Add("destroy");
 
         private IEnumerator Sequence()
