@@ -88,8 +88,18 @@ public abstract class Behaviour : Component
         Guard(OnDisable, "OnDisable");
     }
 
-    internal void RunUpdate() => Guard(Update, "Update");
-    internal void RunLateUpdate() => Guard(LateUpdate, "LateUpdate");
+    // Called every frame: no delegate is made, so a steady frame allocates nothing.
+    internal void RunUpdate()
+    {
+        try { Update(); }
+        catch (Exception e) { World.Log.Exception(e, $"{GetType().Name}.Update on {gameObject.Path}"); }
+    }
+
+    internal void RunLateUpdate()
+    {
+        try { LateUpdate(); }
+        catch (Exception e) { World.Log.Exception(e, $"{GetType().Name}.LateUpdate on {gameObject.Path}"); }
+    }
     internal void RunApplicationPause(bool paused)
     {
         try { OnApplicationPause(paused); }

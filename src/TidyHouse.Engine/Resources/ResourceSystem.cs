@@ -67,7 +67,7 @@ public sealed class ResourceSystem(World world)
     {
         foreach (var c in t.gameObject.Components)
         {
-            var s = c switch { SpriteRenderer r => r.sprite, Image i => i.sprite, _ => null };
+            var s = c switch { SpriteRenderer r => r.sprite, Image i => i.sprite, Particles.ParticleSystem p => p.sprite, _ => null };
             if (s is not null) _live.Add(s.ContentKey);
         }
         foreach (var child in t.Children) CollectLive(child);

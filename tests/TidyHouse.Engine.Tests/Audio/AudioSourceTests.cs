@@ -1,0 +1,150 @@
+using System.Numerics;
+using TidyHouse.Engine.Audio;
+using TidyHouse.Engine.Core;
+using TidyHouse.Engine.Hosting;
+using TidyHouse.Engine.Rendering;
+
+namespace TidyHouse.Engine.Tests.Audio;
+
+public sealed class AudioSourceTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(step: 0.05f);
+    private readonly AudioSource _source;
+
+    public AudioSourceTests()
+    {
+        _source = _host.World.CreateObject("Player").AddComponent<AudioSource>();
+        _source.clip = Clip(0.5f);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private static AudioClip Clip(float seconds) => new("beep", new float[(int)(seconds * 1000)], 1000);
+
+    [Fact]
+    public void WithoutADeviceIsPlayingFollowsTheClipOnTheUnscaledClock()
+    {
+        _host.World.Time.timeScale = 0; // a paused game does not hold sounds
+        _source.Play();
+        Assert.True(_source.isPlaying);
+        _host.Seconds(0.45f);
+        Assert.True(_source.isPlaying);
+        _host.Seconds(0.05f);
+        Assert.False(_source.isPlaying);
+    }
+
+    [Fact]
+    public void LoopingPlaysUntilStopped()
+    {
+        _source.loop = true;
+        _source.Play();
+        _host.Seconds(3f);
+        Assert.True(_source.isPlaying);
+        _source.Stop();
+        Assert.False(_source.isPlaying);
+    }
+
+    [Fact]
+    public void PlayRestartsFromTheStart()
+    {
+        _source.Play();
+        _host.Seconds(0.3f);
+        _source.Play();
+        _host.Seconds(0.4f);
+        Assert.True(_source.isPlaying);
+        _host.Seconds(0.1f);
+        Assert.False(_source.isPlaying);
+    }
+
+    [Fact]
+    public void NoClipOrInactiveObjectPlaysNothing()
+    {
+        _source.clip = null;
+        _source.Play();
+        Assert.False(_source.isPlaying);
+
+        _source.clip = Clip(1f);
+        _source.Play();
+        _source.gameObject.SetActive(false);
+        Assert.False(_source.isPlaying);
+        _source.Play();
+        Assert.False(_source.isPlaying);
+    }
+
+    [Fact]
+    public void OnADeviceMuteAndVolumeGoToTheVoiceWhichKeepsPlaying()
+    {
+        var device = new FakeAudioDevice(_host.Backend);
+        _host.World.Backend = device;
+        _source.volume = 0.8f;
+        _source.loop = true;
+        _source.Play();
+        int voice = Assert.Single(device.Playing);
+        Assert.Equal((0.8f, true), device.Started[voice]);
+
+        _source.mute = true;
+        Assert.Equal(0f, device.Volume[voice]);
+        Assert.True(_source.isPlaying);
+        _source.volume = 0.5f;
+        Assert.Equal(0f, device.Volume[voice]);
+        _source.mute = false;
+        Assert.Equal(0.5f, device.Volume[voice]);
+
+        _source.Play(); // a restart cuts the old voice
+        Assert.DoesNotContain(voice, device.Playing);
+        int second = Assert.Single(device.Playing);
+
+        device.Playing.Remove(second); // the device finished it
+        Assert.False(_source.isPlaying);
+
+        _source.Play();
+        _source.gameObject.SetActive(false);
+        Assert.Empty(device.Playing);
+        Assert.Throws<ArgumentOutOfRangeException>(() => _source.volume = 1.5f);
+    }
+
+    /// <summary>The headless backend with a sound device that records what it is asked.</summary>
+    private sealed class FakeAudioDevice(HeadlessBackend inner) : IBackend
+    {
+        private int _next;
+        public readonly HashSet<int> Playing = new();
+        public readonly Dictionary<int, (float Volume, bool Loop)> Started = new();
+        public readonly Dictionary<int, float> Volume = new();
+
+        public bool Available => true;
+        public int Play(AudioClip clip, float volume, bool loop)
+        {
+            int v = _next++;
+            Playing.Add(v);
+            Started[v] = (volume, loop);
+            Volume[v] = volume;
+            return v;
+        }
+        public void Stop(int voice) => Playing.Remove(voice);
+        public void SetVolume(int voice, float volume) => Volume[voice] = volume;
+        public bool IsPlaying(int voice) => Playing.Contains(voice);
+
+        public bool Headless => true;
+        public int ScreenWidth => inner.ScreenWidth;
+        public int ScreenHeight => inner.ScreenHeight;
+        public Texture CreateTexture(int width, int height, byte[] rgba) => inner.CreateTexture(width, height, rgba);
+        public void ReleaseTexture(Texture texture) => inner.ReleaseTexture(texture);
+        public void Clear(Color color) => inner.Clear(color);
+        public void DrawTexture(Texture texture, in ScreenQuad quad, in UvRect uv, Color tint) => inner.DrawTexture(texture, quad, uv, tint);
+        public void FillQuad(in ScreenQuad quad, Color color) => inner.FillQuad(quad, color);
+        public void SetClip(PixelRect? rect) => inner.SetClip(rect);
+        public Vector2 MeasureText(string text, float pixelSize) => inner.MeasureText(text, pixelSize);
+        public void DrawText(string text, Vector2 topLeft, float pixelSize, Color color) => inner.DrawText(text, topLeft, pixelSize, color);
+        public Vector2 PointerPosition => inner.PointerPosition;
+        public bool PointerDown => inner.PointerDown;
+        public bool KeyPressed(Key key) => inner.KeyPressed(key);
+        public bool CloseRequested => inner.CloseRequested;
+        public bool Focused => inner.Focused;
+        public bool Minimized => inner.Minimized;
+        public void BeginFrame() => inner.BeginFrame();
+        public void EndFrame() => inner.EndFrame();
+        public void ToggleFullscreen() => inner.ToggleFullscreen();
+        public double Now => inner.Now;
+        public void Dispose() { }
+    }
+}
