@@ -1,0 +1,124 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using TidyHouse.Engine.Rendering;
+using Color = TidyHouse.Engine.Rendering.Color;
+using Texture = TidyHouse.Engine.Rendering.Texture;
+
+namespace TidyHouse.Engine.Raylib;
+
+public sealed partial class RaylibBackend
+{
+    private PixelRect? _clip;
+
+    public int ScreenWidth => RL.GetScreenWidth();
+    public int ScreenHeight => RL.GetScreenHeight();
+
+    /// <summary>Uploads straight-alpha RGBA (premultiplied on the way), filtered bilinearly, edges clamped.</summary>
+    public unsafe Texture CreateTexture(int width, int height, byte[] rgba)
+    {
+        ArgumentNullException.ThrowIfNull(rgba);
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        if (rgba.Length != width * height * 4)
+            throw new ArgumentException($"{width}x{height} RGBA needs {width * height * 4} bytes, got {rgba.Length}", nameof(rgba));
+        var premultiplied = (byte*)NativeMemory.Alloc((nuint)rgba.Length);
+        try
+        {
+            Premultiply(rgba, new Span<byte>(premultiplied, rgba.Length));
+            var image = new Image { Data = premultiplied, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var native = RL.LoadTextureFromImage(image);
+            if (native.Id == 0) throw new InvalidOperationException($"The GPU refused a {width}x{height} texture");
+            RL.SetTextureFilter(native, TextureFilter.Bilinear);
+            RL.SetTextureWrap(native, TextureWrap.Clamp);
+            return new RaylibTexture(native);
+        }
+        finally
+        {
+            NativeMemory.Free(premultiplied);
+        }
+    }
+
+    internal static void Premultiply(ReadOnlySpan<byte> straight, Span<byte> into)
+    {
+        for (int i = 0; i + 3 < straight.Length; i += 4)
+        {
+            int a = straight[i + 3];
+            into[i] = (byte)((straight[i] * a + 127) / 255);
+            into[i + 1] = (byte)((straight[i + 1] * a + 127) / 255);
+            into[i + 2] = (byte)((straight[i + 2] * a + 127) / 255);
+            into[i + 3] = (byte)a;
+        }
+    }
+
+    public void ReleaseTexture(Texture texture)
+    {
+        if (texture.Released) return;
+        texture.Released = true;
+        if (!_disposed) RL.UnloadTexture(((RaylibTexture)texture).Native);
+    }
+
+    public void Clear(Color color) => RL.ClearBackground(Opaque(color));
+
+    /// <summary>
+    /// Draws <paramref name="uv"/> of the texture into the quad, turned clockwise about its centre. A
+    /// negative uv extent or quad size mirrors the picture on that axis.
+    /// </summary>
+    public void DrawTexture(Texture texture, in ScreenQuad quad, in UvRect uv, Color tint)
+    {
+        var t = ((RaylibTexture)texture).Native;
+        bool flipX = (uv.Width < 0) ^ (quad.Size.X < 0);
+        bool flipY = (uv.Height < 0) ^ (quad.Size.Y < 0);
+        float left = MathF.Min(uv.X, uv.X + uv.Width), top = MathF.Min(uv.Y, uv.Y + uv.Height);
+        float sw = MathF.Abs(uv.Width) * t.Width, sh = MathF.Abs(uv.Height) * t.Height;
+        // raylib mirrors a source with a negative extent while keeping its corner where it is.
+        var source = new Rectangle(left * t.Width, top * t.Height, flipX ? -sw : sw, flipY ? -sh : sh);
+        float w = MathF.Abs(quad.Size.X), h = MathF.Abs(quad.Size.Y);
+        var dest = new Rectangle(quad.Center.X, quad.Center.Y, w, h);
+        RL.DrawTexturePro(t, source, dest, new Vector2(w / 2, h / 2), quad.Rotation, Premultiplied(tint));
+    }
+
+    public void FillQuad(in ScreenQuad quad, Color color)
+    {
+        float w = MathF.Abs(quad.Size.X), h = MathF.Abs(quad.Size.Y);
+        RL.DrawRectanglePro(new Rectangle(quad.Center.X, quad.Center.Y, w, h), new Vector2(w / 2, h / 2), quad.Rotation, Premultiplied(color));
+    }
+
+    public void SetClip(PixelRect? rect)
+    {
+        if (rect == _clip) return;
+        _clip = rect;
+        if (rect is { } r) RL.BeginScissorMode(r.X, r.Y, Math.Max(0, r.Width), Math.Max(0, r.Height));
+        else RL.EndScissorMode();
+    }
+
+    public unsafe Vector2 MeasureText(string text, float pixelSize)
+    {
+        if (text.Length == 0) return new Vector2(0, pixelSize);
+        var size = RL.MeasureTextEx(_font.Font, _utf8.Encode(text), pixelSize, _font.Spacing(pixelSize));
+        return new Vector2(size.X, pixelSize);
+    }
+
+    public unsafe void DrawText(string text, Vector2 topLeft, float pixelSize, Color color)
+    {
+        if (text.Length == 0 || color.a <= 0) return;
+        RL.DrawTextEx(_font.Font, _utf8.Encode(text), topLeft, pixelSize, _font.Spacing(pixelSize), Premultiplied(color));
+    }
+
+    internal static Raylib_cs.Color Premultiplied(Color c)
+    {
+        float a = Math.Clamp(c.a, 0f, 1f);
+        return new Raylib_cs.Color(
+            (byte)(Math.Clamp(c.r, 0f, 1f) * a * 255f + 0.5f),
+            (byte)(Math.Clamp(c.g, 0f, 1f) * a * 255f + 0.5f),
+            (byte)(Math.Clamp(c.b, 0f, 1f) * a * 255f + 0.5f),
+            (byte)(a * 255f + 0.5f));
+    }
+
+    private static Raylib_cs.Color Opaque(Color c) => new(
+        (byte)(Math.Clamp(c.r, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.g, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.b, 0f, 1f) * 255f + 0.5f),
+        (byte)255);
+}

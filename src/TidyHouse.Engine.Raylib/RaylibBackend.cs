@@ -1,0 +1,187 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using TidyHouse.Engine.Audio;
+using TidyHouse.Engine.Core;
+using TidyHouse.Engine.Rendering;
+
+namespace TidyHouse.Engine.Raylib;
+
+/// <summary>
+/// The desktop platform on raylib: a resizable window (Escape does not close it; the close button
+/// does), drawing, text, the mouse as the single touch, the few keys the game reads, and sound.
+///
+/// raylib has one window per process, so only one backend can be open at a time, and every call must
+/// come from the thread that made it. Everything is drawn with premultiplied alpha: textures arrive
+/// straight and are premultiplied on upload, so their soft edges never show dark fringes.
+/// </summary>
+public sealed partial class RaylibBackend : IBackend
+{
+    private static int s_open;
+
+    private readonly Log _log;
+    private readonly RaylibAudio _audio;
+    private readonly RaylibFont _font;
+    private readonly Utf8Buffer _utf8 = new();
+    private readonly long _clockStart = Stopwatch.GetTimestamp();
+    private bool _inFrame;
+    private bool _disposed;
+
+    /// <summary>Opens the window; throws when no window can be opened (no display, no OpenGL 3.3).</summary>
+    public RaylibBackend(RaylibBackendOptions? options = null)
+    {
+        options ??= new RaylibBackendOptions();
+        _log = options.Log ?? new Log();
+        if (Interlocked.Exchange(ref s_open, 1) != 0)
+            throw new InvalidOperationException("A raylib window is already open in this process");
+        try
+        {
+            RL.SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.ResizableWindow;
+            if (options.VSync) flags |= ConfigFlags.VSyncHint;
+            if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+            RL.SetConfigFlags(flags);
+            RL.InitWindow(options.Width, options.Height, options.Title);
+            if (!RL.IsWindowReady())
+                throw new InvalidOperationException("Cannot open a window: no display, or no OpenGL 3.3 driver");
+            RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
+            RL.SetExitKey(KeyboardKey.Null);
+            RL.SetTargetFPS(options.TargetFps);
+            _font = RaylibFont.Load(options.FontFile, options.FontBaseSize, _log);
+            _audio = new RaylibAudio(_log, options.Audio);
+        }
+        catch
+        {
+            if (RL.IsWindowReady()) RL.CloseWindow();
+            Volatile.Write(ref s_open, 0);
+            throw;
+        }
+    }
+
+    public bool Headless => false;
+    /// <summary>The font file text is drawn with; null when raylib's built-in font stands in.</summary>
+    public string? FontFile => _font.File;
+
+    // Window ----------------------------------------------------------------------------------------
+
+    public bool CloseRequested => RL.WindowShouldClose();
+    public bool Focused => RL.IsWindowFocused();
+    public bool Minimized => RL.IsWindowMinimized();
+    public double Now => Stopwatch.GetElapsedTime(_clockStart).TotalSeconds;
+
+    public void BeginFrame()
+    {
+        if (_inFrame) throw new InvalidOperationException("BeginFrame twice without EndFrame");
+        _audio.Update();
+        RL.BeginDrawing();
+        RL.BeginBlendMode(BlendMode.AlphaPremultiply);
+        _inFrame = true;
+    }
+
+    /// <summary>Shows the frame, then reads input for the next one.</summary>
+    public void EndFrame()
+    {
+        if (!_inFrame) throw new InvalidOperationException("EndFrame without BeginFrame");
+        SetClip(null);
+        RL.EndBlendMode();
+        RL.EndDrawing();
+        _inFrame = false;
+    }
+
+    /// <summary>Switches between the window and borderless fullscreen on its monitor.</summary>
+    public void ToggleFullscreen() => RL.ToggleBorderlessWindowed();
+
+    public void SetTitle(string title) => RL.SetWindowTitle(title);
+
+    // Input -----------------------------------------------------------------------------------------
+
+    public Vector2 PointerPosition => RL.GetMousePosition();
+    public bool PointerDown => RL.IsMouseButtonDown(MouseButton.Left);
+
+    public bool KeyPressed(Key key) => key switch
+    {
+        Key.Escape => RL.IsKeyPressed(KeyboardKey.Escape),
+        Key.F11 => RL.IsKeyPressed(KeyboardKey.F11),
+        Key.F3 => RL.IsKeyPressed(KeyboardKey.F3),
+        Key.Space => RL.IsKeyPressed(KeyboardKey.Space),
+        Key.Enter => RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter),
+        _ => false,
+    };
+
+    // Sound -----------------------------------------------------------------------------------------
+
+    public bool Available => _audio.Available;
+    public int Play(AudioClip clip, float volume, bool loop) => _audio.Play(clip, volume, loop);
+    public void Stop(int voice) => _audio.Stop(voice);
+    public void SetVolume(int voice, float volume) => _audio.SetVolume(voice, volume);
+    public bool IsPlaying(int voice) => _audio.IsPlaying(voice);
+
+    // Screen capture ----------------------------------------------------------------------------------
+
+    /// <summary>
+    /// The pixels drawn so far this frame, as straight RGBA rows top down. Call between
+    /// <see cref="BeginFrame"/> and <see cref="EndFrame"/>, after drawing: once shown, a frame's pixels
+    /// are gone.
+    /// </summary>
+    public unsafe byte[] ReadScreen(out int width, out int height)
+    {
+        var image = CaptureImage();
+        try
+        {
+            width = image.Width;
+            height = image.Height;
+            var pixels = new byte[width * height * 4];
+            new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+            return pixels;
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Saves what is drawn so far this frame as a PNG file (same timing as <see cref="ReadScreen"/>).</summary>
+    public void Screenshot(string pngPath)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(pngPath);
+        if (!pngPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new ArgumentException("Screenshots are PNG files; the path must end in .png", nameof(pngPath));
+        var full = Path.GetFullPath(pngPath);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = CaptureImage();
+        try
+        {
+            if (!RL.ExportImage(image, full)) throw new IOException($"Cannot write the screenshot {full}");
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    private Image CaptureImage()
+    {
+        if (!_inFrame) throw new InvalidOperationException("Read the screen between BeginFrame and EndFrame, after drawing");
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8) RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        return image;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        if (_inFrame)
+        {
+            RL.EndDrawing();
+            _inFrame = false;
+        }
+        _audio.Dispose();
+        _font.Dispose();
+        _utf8.Dispose();
+        RL.CloseWindow();
+        Volatile.Write(ref s_open, 0);
+    }
+}

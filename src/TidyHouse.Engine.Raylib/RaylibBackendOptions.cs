@@ -1,0 +1,25 @@
+using TidyHouse.Engine.Core;
+
+namespace TidyHouse.Engine.Raylib;
+
+/// <summary>How the window is opened.</summary>
+public sealed record RaylibBackendOptions
+{
+    public string Title { get; init; } = "";
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public int MinWidth { get; init; } = 960;
+    public int MinHeight { get; init; } = 540;
+    public int TargetFps { get; init; } = 60;
+    public bool VSync { get; init; } = true;
+    /// <summary>4× multisampling for smooth edges of turned pictures; cheap on any GPU of the last decade.</summary>
+    public bool Msaa { get; init; } = true;
+    /// <summary>A TTF/OTF font to draw text with; null looks for a friendly system sans.</summary>
+    public string? FontFile { get; init; }
+    /// <summary>The pixel size glyphs are rasterised at; text is scaled from it with mipmaps.</summary>
+    public int FontBaseSize { get; init; } = 128;
+    /// <summary>Open an audio device (false: silent, as without a device).</summary>
+    public bool Audio { get; init; } = true;
+    /// <summary>Where warnings go (font fallback, no sound device).</summary>
+    public Log? Log { get; init; }
+}

@@ -1,0 +1,286 @@
+using System.Security.Cryptography;
+using Svg.Skia;
+using TidyHouse.Engine.Core;
+using TidyHouse.Engine.Hosting;
+using TidyHouse.Engine.Platform;
+using TidyHouse.Engine.Rendering;
+using TidyHouse.Engine.Resources;
+
+namespace TidyHouse.Engine.Assets;
+
+/// <summary>
+/// The vector art pipeline: sprites from <c>&lt;assetRoot&gt;/&lt;path&gt;.svg</c>, rasterised at the size
+/// they are drawn at.
+///
+/// Textures are made per (art content, size step), the steps being <see cref="SizeLadder"/>'s per axis,
+/// so a picture drawn at a steady size is rasterised once and a cache hit allocates nothing. Every
+/// raster also goes to a disk cache keyed by content hash and size, so a second start reads pixels
+/// instead of drawing them. The first texture of a sprite is made on the spot; later sizes (a window
+/// resize, a pop-up growing) are made on a worker while the nearest texture made so far stands in.
+///
+/// Call from the thread that owns the graphics backend. Textures live until
+/// <see cref="ReleaseUnused"/> frees those of art no live object shows.
+/// </summary>
+public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
+{
+    private sealed class Baked(Texture texture, int generation)
+    {
+        public readonly Texture Texture = texture;
+        public int LastUsed = generation;
+    }
+
+    private readonly record struct Raster(int Step, int Width, int Height, byte[] Rgba);
+
+    private sealed class Art(string path, string hash, byte[] svg, float width, float height)
+    {
+        public readonly string Path = path;
+        public readonly string Hash = hash;
+        public readonly float Width = width;
+        public readonly float Height = height;
+        public readonly Lock Gate = new();
+        public readonly Dictionary<int, Baked> Textures = new();
+        public byte[] Svg = svg;
+        public SKSvg? Parsed;
+        public bool ParseFailed;
+        public Task<Raster?>? Pending;
+    }
+
+    private readonly World _world;
+    private readonly ArtDiskCache _disk;
+    private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Art> _art = new(StringComparer.Ordinal);
+    private int _generation;
+    private int _rasterised, _fromDisk;
+
+    /// <param name="world">Gives the graphics backend that textures are made on, and the log.</param>
+    /// <param name="assetRoot">The folder resource paths are relative to.</param>
+    /// <param name="cacheFolder">The disk cache; null for <c>art</c> in the per-user cache folder.</param>
+    public SvgSpriteLoader(World world, string assetRoot, string? cacheFolder = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentException.ThrowIfNullOrEmpty(assetRoot);
+        _world = world;
+        AssetRoot = System.IO.Path.GetFullPath(assetRoot);
+        _disk = new ArtDiskCache(System.IO.Path.GetFullPath(cacheFolder ?? System.IO.Path.Combine(UserFolders.Cache, "art")), world.Log.Warning);
+    }
+
+    public string AssetRoot { get; }
+    public string CacheFolder => _disk.Folder;
+    /// <summary>False makes every texture on the spot (exact, deterministic frames for tests and tools).</summary>
+    public bool RasteriseInBackground { get; set; } = true;
+    /// <summary>Rasters drawn by Skia so far (outlines included).</summary>
+    public int Rasterised => Volatile.Read(ref _rasterised);
+    /// <summary>Rasters read back from the disk cache so far.</summary>
+    public int FromDisk => Volatile.Read(ref _fromDisk);
+    /// <summary>Textures alive on the backend.</summary>
+    public int LiveTextures
+    {
+        get
+        {
+            int n = 0;
+            foreach (var a in _art.Values) n += a.Textures.Count;
+            return n;
+        }
+    }
+
+    /// <summary>Writes "art cache: N rasterised, M from disk" to the log.</summary>
+    public void LogSummary() => _world.Log.Info($"art cache: {Rasterised} rasterised, {FromDisk} from disk");
+
+    // Loading ----------------------------------------------------------------------------------------
+
+    public Sprite? Load(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        if (_sprites.TryGetValue(path, out var known)) return known;
+        var file = FileOf(path);
+        if (file is null)
+        {
+            _world.Log.WarningOnce($"Art path '{path}' leaves the asset folder");
+            return null;
+        }
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _world.Log.WarningOnce(e is FileNotFoundException or DirectoryNotFoundException
+                ? $"No art file {file}"
+                : $"Cannot read art file {file}: {e.Message}");
+            return null;
+        }
+        if (SvgSize.Read(bytes) is not var (width, height))
+        {
+            _world.Log.WarningOnce($"Art file {file} is not an SVG with a size");
+            return null;
+        }
+
+        var hash = Convert.ToHexStringLower(SHA256.HashData(bytes).AsSpan(0, 12));
+        var key = $"{path}#{hash}";
+        if (!_art.TryGetValue(key, out var art)) _art[key] = art = new Art(path, hash, bytes, width, height);
+
+        var (ow, oh) = SvgRasterizer.OutlineRasterSize(width, height);
+        var pixels = Produce(art, -1, ow, oh);
+        if (pixels is null)
+        {
+            _world.Log.WarningOnce($"Art file {file} cannot be drawn");
+            return null;
+        }
+        var sprite = new Sprite(path, width, height, this)
+        {
+            ContentKey = key,
+            Outline = SvgRasterizer.Outline(pixels, ow, oh, width, height),
+        };
+        _sprites[path] = sprite;
+        return sprite;
+    }
+
+    private string? FileOf(string path)
+    {
+        var full = System.IO.Path.GetFullPath(System.IO.Path.Combine(AssetRoot, path + ".svg"));
+        var root = AssetRoot.EndsWith(System.IO.Path.DirectorySeparatorChar) ? AssetRoot : AssetRoot + System.IO.Path.DirectorySeparatorChar;
+        return full.StartsWith(root, StringComparison.Ordinal) ? full : null;
+    }
+
+    /// <summary>Pixels of the art at a size: from the disk cache, else drawn (and then cached). Null if it cannot be drawn.</summary>
+    private byte[]? Produce(Art art, int step, int width, int height)
+    {
+        var cached = _disk.TryRead(art.Hash, width, height);
+        if (cached is not null)
+        {
+            Interlocked.Increment(ref _fromDisk);
+            return cached;
+        }
+        byte[] pixels;
+        lock (art.Gate)
+        {
+            if (art.ParseFailed) return null;
+            if (art.Parsed is null)
+            {
+                art.Parsed = SvgRasterizer.Parse(art.Svg);
+                if (art.Parsed is null) { art.ParseFailed = true; return null; }
+            }
+            pixels = SvgRasterizer.Render(art.Parsed.Picture!, width, height);
+        }
+        Interlocked.Increment(ref _rasterised);
+        _disk.Write(art.Hash, width, height, pixels);
+        return pixels;
+    }
+
+    /// <summary>Straight-alpha RGBA of a sprite of this loader at any size, bypassing the texture cache (tools).</summary>
+    public byte[]? RasteriseToRgba(Sprite sprite, int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        return _art.TryGetValue(sprite.ContentKey, out var art) ? Produce(art, -1, width, height) : null;
+    }
+
+    // Textures ---------------------------------------------------------------------------------------
+
+    public Texture? GetTexture(Sprite sprite, int pixelWidth, int pixelHeight)
+    {
+        if (!_art.TryGetValue(sprite.ContentKey, out var art)) return null;
+        int iw = SizeLadder.IndexOf(pixelWidth), ih = SizeLadder.IndexOf(pixelHeight);
+        int step = (iw << 8) | ih;
+        if (art.Textures.TryGetValue(step, out var hit))
+        {
+            hit.LastUsed = _generation;
+            return hit.Texture;
+        }
+        return Miss(art, step, SizeLadder.SizeAt(iw), SizeLadder.SizeAt(ih));
+    }
+
+    private Texture? Miss(Art art, int step, int width, int height)
+    {
+        if (art.ParseFailed) return null;
+        if (art.Pending is { IsCompleted: true } done)
+        {
+            art.Pending = null;
+            if (!done.IsCompletedSuccessfully) _world.Log.Exception(done.Exception!.InnerException ?? done.Exception, $"rasterising '{art.Path}'");
+            else if (done.Result is { } r && !art.Textures.ContainsKey(r.Step)) Upload(art, r);
+            if (art.Textures.TryGetValue(step, out var now)) return now.Texture;
+        }
+        if (art.Textures.Count > 0 && RasteriseInBackground)
+        {
+            art.Pending ??= Task.Run(() => Produce(art, step, width, height) is { } px ? new Raster(step, width, height, px) : (Raster?)null);
+            return Nearest(art, width, height);
+        }
+        if (art.Pending is { } running && !running.IsCompleted)
+        {
+            // Never two draws of one picture at once; the one under way is short.
+            running.Wait();
+            return Miss(art, step, width, height);
+        }
+        var pixels = Produce(art, step, width, height);
+        return pixels is null ? null : Upload(art, new Raster(step, width, height, pixels));
+    }
+
+    private Texture Upload(Art art, in Raster r)
+    {
+        var backend = _world.Graphics.Backend;
+        if (backend is HeadlessBackend headless) headless.NextTextureName = art.Path;
+        var texture = backend.CreateTexture(r.Width, r.Height, r.Rgba);
+        art.Textures[r.Step] = new Baked(texture, _generation);
+        return texture;
+    }
+
+    private static Texture? Nearest(Art art, int width, int height)
+    {
+        Texture? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var b in art.Textures.Values)
+        {
+            float score = MathF.Abs(MathF.Log((float)b.Texture.Width / width)) + MathF.Abs(MathF.Log((float)b.Texture.Height / height));
+            if (score < bestScore) { bestScore = score; best = b.Texture; }
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// Frees every texture of art that no live object shows, and of the art still shown, the sizes not
+    /// drawn since the previous call (left over from resizes and growing pop-ups).
+    /// </summary>
+    public void ReleaseUnused(IReadOnlySet<string> liveContentKeys)
+    {
+        var backend = _world.Graphics.Backend;
+        var stale = new List<int>();
+        foreach (var (key, art) in _art)
+        {
+            bool live = liveContentKeys.Contains(key);
+            stale.Clear();
+            foreach (var (step, baked) in art.Textures)
+                if (!live || baked.LastUsed < _generation) stale.Add(step);
+            foreach (var step in stale)
+            {
+                backend.ReleaseTexture(art.Textures[step].Texture);
+                art.Textures.Remove(step);
+            }
+            if (!live)
+            {
+                lock (art.Gate)
+                {
+                    art.Parsed?.Dispose();
+                    art.Parsed = null;
+                }
+            }
+        }
+        _generation++;
+    }
+
+    /// <summary>Waits for rasters under way and frees the parsed drawings; textures stay with the backend.</summary>
+    public void Dispose()
+    {
+        foreach (var art in _art.Values)
+        {
+            try { art.Pending?.Wait(); }
+            catch (AggregateException) { }
+            art.Pending = null;
+            lock (art.Gate)
+            {
+                art.Parsed?.Dispose();
+                art.Parsed = null;
+            }
+        }
+    }
+}

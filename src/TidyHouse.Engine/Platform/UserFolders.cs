@@ -1,0 +1,57 @@
+using System.Reflection;
+
+namespace TidyHouse.Engine.Platform;
+
+/// <summary>
+/// The per-user folders where a game keeps its save (<see cref="Data"/>) and what it can rebuild
+/// (<see cref="Cache"/>), following each desktop's convention:
+/// Linux: $XDG_DATA_HOME (~/.local/share) and $XDG_CACHE_HOME (~/.cache);
+/// Windows: roaming AppData and local AppData\…\Cache; macOS: ~/Library/Application Support and ~/Library/Caches.
+/// The folders are named after <see cref="AppName"/> and are not created here.
+/// </summary>
+public static class UserFolders
+{
+    private static string? _appName;
+
+    /// <summary>The folder name under the per-user roots; defaults to the entry assembly's name.</summary>
+    public static string AppName
+    {
+        get => _appName ??= Assembly.GetEntryAssembly()?.GetName().Name ?? "Game";
+        set
+        {
+            ArgumentException.ThrowIfNullOrWhiteSpace(value);
+            if (value.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || value is "." or "..")
+                throw new ArgumentException($"'{value}' cannot be a folder name", nameof(value));
+            _appName = value;
+        }
+    }
+
+    public static string Data => Path.Combine(DataRoot(), AppName);
+
+    public static string Cache => OperatingSystem.IsWindows()
+        ? Path.Combine(CacheRoot(), AppName, "Cache")
+        : Path.Combine(CacheRoot(), AppName);
+
+    private static string Home => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+
+    private static string DataRoot()
+    {
+        if (OperatingSystem.IsWindows()) return Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+        if (OperatingSystem.IsMacOS()) return Path.Combine(Home, "Library", "Application Support");
+        return XdgOr("XDG_DATA_HOME", Path.Combine(Home, ".local", "share"));
+    }
+
+    private static string CacheRoot()
+    {
+        if (OperatingSystem.IsWindows()) return Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        if (OperatingSystem.IsMacOS()) return Path.Combine(Home, "Library", "Caches");
+        return XdgOr("XDG_CACHE_HOME", Path.Combine(Home, ".cache"));
+    }
+
+    // The XDG rules say a relative path in these variables is invalid and must be ignored.
+    private static string XdgOr(string variable, string fallback)
+    {
+        var value = Environment.GetEnvironmentVariable(variable);
+        return !string.IsNullOrEmpty(value) && Path.IsPathRooted(value) ? value : fallback;
+    }
+}

@@ -1,0 +1,72 @@
+using TidyHouse.Engine.Audio;
+using TidyHouse.Engine.Core;
+using TidyHouse.Rewards;
+using TidyHouse.Rewards.DemoAds;
+using TidyHouse.Scenes;
+using TidyHouse.Sound;
+using TidyHouse.Sound.Synth;
+using TidyHouse.State;
+
+namespace TidyHouse.Authoring;
+
+/// <summary>
+/// The objects that live for the whole run: the sound manager with its players, the advertising
+/// manager with its demo cards, the back-key manager and the global variables. Build them once per
+/// run, before the first scene is loaded.
+/// </summary>
+public static class PersistentObjects
+{
+    public const float EffectVolume = 1f;
+    public const float MusicVolume = 0.8f;
+
+    // The synthesised clips are the same on every build and the music takes a while to render, so
+    // they are made once per process and shared by every run in it (each backend uploads its own copy).
+    private static readonly Lazy<AudioClip> MenuMusic = new(GameSounds.MenuMusic);
+    private static readonly Lazy<AudioClip> GameplayMusic = new(GameSounds.GameplayMusic);
+
+    public static void Build(World world)
+    {
+        BuildSoundManager(world);
+        BuildAdsManager(world);
+        Keep(world.CreateObject(nameof(EscapeButtonManager))).AddComponent<EscapeButtonManager>();
+        Keep(world.CreateObject(nameof(GlobalVariables))).AddComponent<GlobalVariables>();
+    }
+
+    private static SoundManager BuildSoundManager(World world)
+    {
+        var go = Keep(world.CreateObject(nameof(SoundManager)));
+        var sound = go.AddComponent<SoundManager>();
+        sound.buttonClick = Player(world, go, "ButtonClick", GameSounds.ButtonClick(), loop: false);
+        sound.menuMusic = Player(world, go, "MenuMusic", MenuMusic.Value, loop: true);
+        sound.gameplayMusic = Player(world, go, "GameplayMusic", GameplayMusic.Value, loop: true);
+        sound.toolClick = Player(world, go, "ToolClick", GameSounds.ToolClick(), loop: false);
+        sound.taskCompleted = Player(world, go, "TaskCompleted", GameSounds.TaskCompleted(), loop: false);
+        sound.error = Player(world, go, "Error", GameSounds.Error(), loop: false);
+        sound.timeCountdown = Player(world, go, "TimeCountdown", GameSounds.TimeCountdown(), loop: false);
+        sound.popup = Player(world, go, "PopUp", GameSounds.PopUp(), loop: false);
+        return sound;
+    }
+
+    private static AudioSource Player(World world, GameObject parent, string name, AudioClip clip, bool loop)
+    {
+        var player = world.CreateObject(name, parent.transform).AddComponent<AudioSource>();
+        player.clip = clip;
+        player.loop = loop;
+        player.volume = loop ? MusicVolume : EffectVolume;
+        return player;
+    }
+
+    private static AdsManager BuildAdsManager(World world)
+    {
+        var ads = Keep(world.CreateObject(nameof(AdsManager))).AddComponent<AdsManager>();
+        DemoAdCards cards = AdCards.Build(world);
+        ads.Ads.Screen = cards;
+        return ads;
+    }
+
+    private static GameObject Keep(GameObject go)
+    {
+        go.DontDestroyOnLoad();
+        return go;
+    }
+}

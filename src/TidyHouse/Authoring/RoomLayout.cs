@@ -1,0 +1,125 @@
+using System.Numerics;
+using System.Text.Json;
+using TidyHouse.Content;
+
+namespace TidyHouse.Authoring;
+
+/// <summary>
+/// Where a room's anchors lie on its picture. Read from Assets/Layouts/RoomN.json
+/// (<c>{"picture": "...", "width": W, "height": H, "anchors": {"A1": [x, y], ...}, "trash": [x, y]}</c>,
+/// picture pixels from the top-left, y down). A room without a layout file gets its table's anchors
+/// spread over the play area in a grid, so it can be built and played before its art exists.
+/// </summary>
+public sealed class RoomLayout
+{
+    public const float DefaultWidth = 2200, DefaultHeight = 1240;
+
+    /// <summary>Folder that holds Layouts/; the game's copied assets unless a tool points elsewhere.</summary>
+    public static string AssetsRoot = Path.Combine(AppContext.BaseDirectory, "Assets");
+
+    public string Picture { get; init; } = "";
+    public float Width { get; init; } = DefaultWidth;
+    public float Height { get; init; } = DefaultHeight;
+    /// <summary>Anchor name → picture pixel, in the file's order.</summary>
+    public IReadOnlyList<KeyValuePair<string, Vector2>> Anchors { get; init; } = [];
+    /// <summary>Picture pixel of the rubbish bin, for rooms with things to throw away.</summary>
+    public Vector2? Trash { get; init; }
+    public bool FromFile { get; init; }
+
+    /// <summary>A picture pixel as a position in the picture's rectangle (centre origin, y up).</summary>
+    public Vector2 ToLocal(Vector2 pixel) => new(pixel.X - Width / 2, Height / 2 - pixel.Y);
+
+    public static RoomLayout Load(int room)
+    {
+        string file = Path.Combine(AssetsRoot, "Layouts", "Room" + room + ".json");
+        if (File.Exists(file)) return Parse(File.ReadAllText(file));
+        return Grid(AnchorNames(room));
+    }
+
+    public static RoomLayout Parse(string json)
+    {
+        using var doc = JsonDocument.Parse(json);
+        var root = doc.RootElement;
+        var anchors = new List<KeyValuePair<string, Vector2>>();
+        foreach (var a in root.GetProperty("anchors").EnumerateObject())
+            anchors.Add(new(a.Name, Point(a.Value)));
+        return new RoomLayout
+        {
+            Picture = root.TryGetProperty("picture", out var p) ? p.GetString() ?? "" : "",
+            Width = root.TryGetProperty("width", out var w) ? w.GetSingle() : DefaultWidth,
+            Height = root.TryGetProperty("height", out var h) ? h.GetSingle() : DefaultHeight,
+            Anchors = anchors,
+            Trash = root.TryGetProperty("trash", out var t) ? Point(t) : null,
+            FromFile = true,
+        };
+    }
+
+    private static Vector2 Point(JsonElement e) => new(e[0].GetSingle(), e[1].GetSingle());
+
+    /// <summary>Every anchor name the room's table uses, start anchors ("A…") first, each in number order.</summary>
+    public static List<string> AnchorNames(int room)
+    {
+        var names = new SortedSet<string>(AnchorOrder.Instance);
+        foreach (var (_, d) in TableOf(room))
+        {
+            foreach (var a in d.START_POS_ANCHORS.Split(';', StringSplitOptions.RemoveEmptyEntries)) names.Add(a);
+            if (d.END_POS_ANCHOR != "") names.Add(d.END_POS_ANCHOR);
+            foreach (var a in d.END_POS_ANCHOR2.Split(';', StringSplitOptions.RemoveEmptyEntries)) names.Add(a);
+        }
+        return [.. names];
+    }
+
+    /// <summary>A room's item table, filled if need be, leaving the active table as it was.</summary>
+    public static OrderedDictionary<string, ItemData> TableOf(int room)
+    {
+        var previous = ItemsData.ActiveRoom;
+        ItemsData.Init(room);
+        var table = ItemsData.ActiveRoom;
+        ItemsData.ActiveRoom = previous;
+        return table;
+    }
+
+    /// <summary>
+    /// The stand-in layout: anchors in rows across the part of the picture the player sees right of the
+    /// tool slots and below the HUD, start anchors in the upper rows and end anchors below them.
+    /// </summary>
+    public static RoomLayout Grid(IReadOnlyList<string> names)
+    {
+        const int columns = 12;
+        const float left = 460, right = 1940, top = 320, bottom = 1040;
+        int rows = Math.Max(1, (names.Count + columns - 1) / columns);
+        float dx = (right - left) / (columns - 1);
+        float dy = rows == 1 ? 0 : (bottom - top) / (rows - 1);
+        var anchors = new List<KeyValuePair<string, Vector2>>(names.Count);
+        for (int i = 0; i < names.Count; i++)
+        {
+            int row = i / columns, col = i % columns;
+            // Every other row is shifted half a cell so neighbours above and below are not in line.
+            float x = left + col * dx + (row % 2 == 1 ? dx / 4 : 0);
+            anchors.Add(new(names[i], new Vector2(x, top + row * dy)));
+        }
+        return new RoomLayout { Anchors = anchors, Trash = new Vector2(2000, 1000) };
+    }
+
+    private sealed class AnchorOrder : IComparer<string>
+    {
+        public static readonly AnchorOrder Instance = new();
+
+        public int Compare(string? a, string? b)
+        {
+            int byKind = Kind(a!).CompareTo(Kind(b!));
+            if (byKind != 0) return byKind;
+            int byNumber = Number(a!).CompareTo(Number(b!));
+            return byNumber != 0 ? byNumber : string.CompareOrdinal(a, b);
+        }
+
+        private static int Kind(string name) => name.StartsWith('A') ? 0 : name.StartsWith('E') ? 1 : 2;
+
+        private static int Number(string name)
+        {
+            int i = 0;
+            while (i < name.Length && !char.IsDigit(name[i])) i++;
+            return int.TryParse(name.AsSpan(i), out int n) ? n : int.MaxValue;
+        }
+    }
+}

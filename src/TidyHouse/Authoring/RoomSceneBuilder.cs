@@ -1,0 +1,61 @@
+using TidyHouse.Engine.Core;
+using TidyHouse.Engine.Rendering;
+using TidyHouse.Engine.Ui;
+using TidyHouse.Room;
+
+namespace TidyHouse.Authoring;
+
+/// <summary>
+/// The scene "Room" as an editor would hold it: the room picture with its anchors and the hint overlay,
+/// the main camera with the room's driver, timer and tutorial, the HUD, the tool slots, the effects and
+/// the tutorial's pointer and markers. The room itself (tools, items, hint copies) is built by
+/// <see cref="RoomScene"/> when the scene starts.
+/// </summary>
+public static partial class RoomSceneBuilder
+{
+    public const string SceneName = "Room";
+
+    public static void Install(World world) => world.Scenes.Register(SceneName, Build);
+
+    public static void Build(World world)
+    {
+        int room = RoomScene.selectedRoom;
+        var layout = RoomLayout.Load(room);
+
+        // The camera object stays inactive until every authored field is set, so the room's
+        // creation step sees a finished scene.
+        var cameraObject = world.CreateObject("Main Camera");
+        cameraObject.tag = "MainCamera";
+        cameraObject.SetActive(false);
+        cameraObject.AddComponent<Camera>().BackgroundColor = Color.Hex(0xFFF4E0);
+        var scene = cameraObject.AddComponent<RoomScene>();
+        var timer = cameraObject.AddComponent<GameTimer>();
+        var tutorial = cameraObject.AddComponent<Tutorial>();
+        tutorial.enabled = false;
+
+        var picture = BuildPicture(world, room, layout, scene);
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>().sortingLayerName = "UI";
+
+        BuildHud(world, canvas.transform, scene, timer);
+        var slot1 = BuildToolSlots(world, canvas.transform);
+        BuildBlockAll(world, canvas.transform, scene);
+        BuildEffects(world, scene);
+        BuildTutorial(world, room, layout, canvas.transform, picture.RoomAnchors, slot1, scene, tutorial);
+        PopUpBuilder.BuildRoomPopUps(world, canvas.transform, scene);
+
+        cameraObject.SetActive(true);
+    }
+
+    private static void BuildBlockAll(World world, Transform canvas, RoomScene scene)
+    {
+        // Above everything, pop-ups included: while it blocks, nothing in the room can be touched.
+        var blocker = LayerCanvas(world, "BlockAll", canvas, "Overlay", 100);
+        var image = blocker.AddComponent<Image>();
+        image.color = new Color(1, 1, 1, 0);
+        var group = blocker.AddComponent<CanvasGroup>();
+        group.blocksRaycasts = false;
+        group.alpha = 0;
+        scene.BlockAll = group;
+    }
+}

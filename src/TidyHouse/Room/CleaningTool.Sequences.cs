@@ -1,0 +1,114 @@
+using System.Collections;
+using System.Numerics;
+using TidyHouse.Content;
+using TidyHouse.Engine.Animation;
+using TidyHouse.Engine.Core;
+using TidyHouse.Engine.Ui;
+
+namespace TidyHouse.Room;
+
+// The tool's glides: onto the dirt and home again, or straight home after a miss.
+public partial class CleaningTool
+{
+    // Five of these stay just below 1, so the glide to the dirt takes six steps.
+    private const float ToDirtStep = 0.19999999f;
+    // Ten of these add up to exactly 1.
+    private const float HomeStep = 0.099999994f;
+    private static readonly WaitForSeconds GlideWait = new(0.02f);
+    private static readonly WaitForSeconds SettleWait = new(0.1f);
+    private static readonly WaitForSeconds HalfSecond = new(0.5f);
+
+    private Animator? ToolAnimator => transform.childCount > 0 ? transform.GetChild(0).gameObject.GetComponent<Animator>() : null;
+
+    private void PlayCleaningAnimation()
+    {
+        string? trigger = toolType switch
+        {
+            ToolType.duster => "tDusterClean",
+            ToolType.sponge => "tUpDownClean",
+            ToolType.brush => "tLeftRightClean",
+            _ => null,
+        };
+        if (trigger is not null) ToolAnimator?.SetTrigger(trigger);
+    }
+
+    public IEnumerator CleanAndMoveBack(Vector3 poz2)
+    {
+        float t = 0f;
+        RoomScene.bTaskAnim = true;
+        bCleaning = true;
+        while (t < 1f)
+        {
+            t += ToDirtStep;
+            transform.position = Vector3.Lerp(transform.position, poz2, MathF.Min(t, 1f));
+            yield return GlideWait;
+        }
+        yield return SettleWait;
+        yield return WaitForEndOfFrame.Instance;
+        float length = ToolAnimator?.GetCurrentStateLength() ?? 0f;
+        if (length > 0f) yield return new WaitForSeconds(length);
+
+        ReturnToSlot();
+        yield return WaitForEndOfFrame.Instance;
+        yield return GlideHome();
+        ArriveHome();
+        if (bIskoriscen) ShowInactive();
+        yield return HalfSecond;
+        bCleaning = false;
+    }
+
+    public IEnumerator MoveBack()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        if (bMovingBack) yield break;
+        bMovingBack = true;
+        ReturnToSlot();
+        yield return WaitForEndOfFrame.Instance;
+        yield return GlideHome();
+        ArriveHome();
+        bMovingBack = false;
+    }
+
+    private void ReturnToSlot()
+    {
+        if (StartParent is not null) transform.SetParent(StartParent.transform, true);
+        SetSlotClipping(false);
+    }
+
+    private IEnumerator GlideHome()
+    {
+        float t = 0f;
+        while (t < 1f)
+        {
+            t += HomeStep;
+            transform.position = Vector3.Lerp(transform.position, StartPosition, t);
+            yield return GlideWait;
+        }
+    }
+
+    private void ArriveHome()
+    {
+        transform.position = StartPosition;
+        SetSlotClipping(true);
+        activeToolNo = 0;
+    }
+
+    /// <summary>The slot's mask and picture are off while the tool glides in, so it is not cut off at the edge.</summary>
+    private void SetSlotClipping(bool on)
+    {
+        if (StartParent is null) return;
+        var mask = StartParent.GetComponent<Mask>();
+        if (mask is not null) mask.enabled = on;
+        var image = StartParent.GetComponent<Image>();
+        if (image is not null) image.enabled = on;
+    }
+
+    private void ShowInactive()
+    {
+        var inactive = StartParent?.transform.parent?.Find("toolInactive");
+        if (inactive is null) return;
+        inactive.gameObject.SetActive(true);
+        var image = inactive.gameObject.GetComponent<Image>();
+        if (image is not null) image.enabled = true;
+    }
+}

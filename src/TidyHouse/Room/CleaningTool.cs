@@ -1,0 +1,151 @@
+using System.Numerics;
+using TidyHouse.Content;
+using TidyHouse.Engine.Core;
+using TidyHouse.Engine.Input;
+using TidyHouse.Engine.Physics;
+using TidyHouse.Engine.Ui;
+using TidyHouse.Sound;
+using TidyHouse.State;
+
+namespace TidyHouse.Room;
+
+/// <summary>A cleaning tool in its slot: dragged onto dirt of its kind, it cleans it and glides home.</summary>
+public partial class CleaningTool : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+{
+    public static int activeToolNo;
+    public static bool bCleaning;
+
+    public ToolType toolType;
+    public Vector3 StartPosition;
+    public bool bIskoriscen;
+    public bool bDrag;
+    public GameObject? StartParent;
+    public GameObject? ActiveToolParent;
+    public RectTransform? recTransform;
+    public float x;
+    public float y;
+    public Vector3 diffPos;
+    public int ToolNo;
+    public bool bMovingBack;
+
+    private const float CleanRadius = 0.5f;
+    private static readonly List<Collider2D> Found = new();
+
+    internal static void ResetStatics()
+    {
+        activeToolNo = 0;
+        bCleaning = false;
+    }
+
+    /// <summary>The tools of a room's slots 1 to 3.</summary>
+    public static ToolType[] ReturnRoomTools(int room)
+    {
+        if (room >= 1 && room <= 8) return [ToolType.duster, ToolType.brush, ToolType.sponge];
+        return [ToolType.none, ToolType.none, ToolType.none];
+    }
+
+    private static bool TutorialRunning => Tutorial.bTutorial && GameData.TutorialShown == 0;
+
+    protected override void Start()
+    {
+        bCleaning = false;
+        bDrag = false;
+        activeToolNo = 0;
+        recTransform = GetComponent<RectTransform>();
+        if (recTransform is not null)
+        {
+            switch (toolType)
+            {
+                case ToolType.duster:
+                case ToolType.sponge:
+                case ToolType.brush: recTransform.anchoredPosition = Vector2.Zero; break;
+                case ToolType.broom: recTransform.anchoredPosition = new Vector2(48f, 69f); break;
+            }
+        }
+        StartPosition = transform.position;
+        StartParent = transform.parent?.gameObject;
+        ActiveToolParent = World.Find("ActiveTool");
+    }
+
+    protected override void Update()
+    {
+        if (GameData.bOutOfTime && bDrag)
+        {
+            StartMoveBack();
+            bDrag = false;
+        }
+    }
+
+    public void StartMoveBack() => StartCoroutine(nameof(MoveBack), MoveBack());
+
+    public void OnBeginDrag(PointerEvent e)
+    {
+        if (GameData.bOutOfTime) return;
+        bCleaning = false;
+        if (TutorialRunning && (ToolNo != 1 || Tutorial.TutorialPhase != 2)) return;
+        if (bIskoriscen || bDrag || activeToolNo != 0) return;
+        SoundManager.Instance?.Play_ToolClick();
+        bDrag = true;
+        diffPos = transform.position - PointerToWorld(0f);
+        diffPos.Z = 0f;
+        if (ActiveToolParent is not null) transform.SetParent(ActiveToolParent.transform, true);
+        activeToolNo = ToolNo;
+    }
+
+    public void OnDrag(PointerEvent e)
+    {
+        if (bIskoriscen || !bDrag || activeToolNo != ToolNo) return;
+        transform.position = PointerToWorld(100f) + diffPos;
+    }
+
+    public void OnEndDrag(PointerEvent e)
+    {
+        if (GameData.bOutOfTime)
+        {
+            StartMoveBack();
+            return;
+        }
+        if (bIskoriscen || !bDrag || activeToolNo != ToolNo) return;
+        transform.position = PointerToWorld(100f) + diffPos;
+        transform.localScale = Vector3.One;
+        bDrag = false;
+
+        var p = transform.position;
+        int count = World.Physics.OverlapCircleAll(new Vector2(p.X, p.Y), CleanRadius, World.Layers.GetMask("Tool" + ToolNo + "Interact"), Found);
+        if (count == 0)
+        {
+            SoundManager.Instance?.Play_Error();
+            StartMoveBack();
+            return;
+        }
+        GameObject? last = null;
+        for (int i = 0; i < count; i++)
+        {
+            var dirt = Found[i].gameObject;
+            dirt.SendMessage("FadeOut_CleaningTool");
+            RoomScene.ToolActionsLeft[ToolNo - 1]--;
+            last = dirt;
+            if (RoomScene.ToolActionsLeft[ToolNo - 1] <= 0) bIskoriscen = true;
+        }
+        Found.Clear();
+        PlayCleaningAnimation();
+        StartCoroutine(nameof(CleanAndMoveBack), CleanAndMoveBack(CleaningPoint(last!.transform.position)));
+        if (TutorialRunning && Tutorial.TutorialPhase == 2) Tutorial.TutorialPhase = 3;
+    }
+
+    /// <summary>Where the tool stands while it cleans the dirt at <paramref name="dirt"/>.</summary>
+    private Vector3 CleaningPoint(Vector3 dirt) => toolType switch
+    {
+        ToolType.duster => dirt + new Vector3(-0.2f, 0f, 0f),
+        ToolType.brush => dirt + new Vector3(0f, 0.3f, 0f),
+        _ => dirt,
+    };
+
+    private Vector3 PointerToWorld(float depth)
+    {
+        var pointer = World.Touch.PointerPosition;
+        x = pointer.X;
+        y = pointer.Y;
+        return World.Graphics.MainCamera!.ScreenToWorldPoint(new Vector3(x, y, depth));
+    }
+}

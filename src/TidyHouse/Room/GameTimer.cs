@@ -1,0 +1,85 @@
+using TidyHouse.Engine.Animation;
+using TidyHouse.Engine.Core;
+using TidyHouse.Engine.Ui;
+using TidyHouse.Rewards;
+using TidyHouse.Sound;
+using TidyHouse.State;
+
+namespace TidyHouse.Room;
+
+/// <summary>
+/// Counts the level time down once a second, blinks and ticks in the last ten seconds, checks once
+/// near the end whether an extra-time video could be offered, and tells the room when time is out.
+/// </summary>
+public class GameTimer : Behaviour
+{
+    public Text txtTimeLeft = null!;
+    public Animator? animTimeLeft;
+    public bool bTestWatchVideo3Sec;
+
+    private InvokeHandle _tick;
+    private bool _ticking;
+    private int _shownTime = -1;
+
+    protected override void Start()
+    {
+        animTimeLeft = txtTimeLeft.GetComponent<Animator>();
+        _ticking = true;
+        _tick = InvokeRepeating(TimerTick, 0f, 1f);
+    }
+
+    public void TimerTick()
+    {
+        if (!RoomScene.bPause)
+        {
+            if (!Tutorial.bTutorial) GameData.TimeLeft--;
+            if (GameData.TimeLeft < 1)
+            {
+                GameData.TimeLeft = 0;
+                if (!CleaningTool.bCleaning && !Item.bCleaning)
+                {
+                    gameObject.SendMessage("OutOfTime");
+                    GameData.bOutOfTime = true;
+                }
+            }
+        }
+
+        ShowTime();
+        int left = GameData.TimeLeft;
+        bool lastSeconds = left >= 1 && left <= 10;
+        animTimeLeft?.SetBool("bTimerBlink", lastSeconds);
+
+        if (!bTestWatchVideo3Sec && left <= 3)
+        {
+            World.Log.Info("test10s");
+            bTestWatchVideo3Sec = true;
+            AdsManager.Instance?.IsVideoRewardAvailable();
+        }
+
+        if (lastSeconds) SoundManager.Instance?.Play_TimeCountdown();
+        else SoundManager.Instance?.Stop_TimeCountdown();
+    }
+
+    public void StopTimer()
+    {
+        if (_ticking)
+        {
+            CancelInvoke(_tick);
+            _ticking = false;
+        }
+        ShowTime();
+        animTimeLeft?.SetBool("bTimerBlink", false);
+        SoundManager.Instance?.Stop_TimeCountdown();
+    }
+
+    /// <summary>"M:SS", e.g. 4:45, 1:05, 0:09.</summary>
+    public static string TimeText(int seconds) => (seconds / 60) + ":" + (seconds % 60).ToString("00");
+
+    private void ShowTime()
+    {
+        // The text changes once a second at most; build it only when it does.
+        if (GameData.TimeLeft == _shownTime) return;
+        _shownTime = GameData.TimeLeft;
+        txtTimeLeft.text = TimeText(_shownTime);
+    }
+}

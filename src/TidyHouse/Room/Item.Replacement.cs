@@ -1,0 +1,90 @@
+using System.Numerics;
+using TidyHouse.Engine.Core;
+using TidyHouse.Engine.Physics;
+using TidyHouse.Sound;
+using TidyHouse.State;
+
+namespace TidyHouse.Room;
+
+// Taps on containers, and the finished-state objects that replace an item on its end anchor.
+public partial class Item
+{
+    public void ChangeSprite()
+    {
+        foreach (var needed in DepnedentItemsList.Split(';', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (!ContainingItemsList.Contains(needed + ";", StringComparison.Ordinal))
+            {
+                SoundManager.Instance?.Play_Error();
+                return;
+            }
+        }
+        if (IsLastTask) RoomScene.bPause = true;
+        var replacement = CreateReplacement(FinishedName);
+        transform.localScale *= endScaleFactor;
+        PlaceOnEndAnchor(replacement, transform.localScale * endScaleFactor);
+        bTaskCompleted = true;
+        RoomScene.bTaskAnim = true;
+        SendTaskCompleted();
+        SoundManager.Instance?.Play_ToolClick();
+        StartCoroutine(nameof(CiscenjeJeUToku), CiscenjeJeUToku());
+        Renderer.enabled = false;
+    }
+
+    public void EraseSprite()
+    {
+        foreach (var needed in DepnedentItemsList.Split(';', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (transform.Find(needed) is null)
+            {
+                SoundManager.Instance?.Play_Error();
+                return;
+            }
+        }
+        SoundManager.Instance?.Play_ToolClick();
+        bTaskCompleted = true;
+        RoomScene.bTaskAnim = true;
+        SetGlow();
+        var c = Collider;
+        if (c is not null) c.enabled = false;
+        StartCoroutine(nameof(FadeOutSprite), FadeOutSprite(0f, 1.0f));
+    }
+
+    /// <summary>The template name of this item's finished state ("Pillow_A" is finished by "Pillow_B").</summary>
+    private string FinishedName => name.Replace("_A", "_B", StringComparison.Ordinal);
+
+    private GameObject CreateReplacement(string templateName) =>
+        World.Resources.Instantiate("Items/Room" + RoomScene.selectedRoom + "/" + templateName);
+
+    /// <summary>Puts a replacement on the end anchor, turned by the end rotation, untouchable.</summary>
+    private void PlaceOnEndAnchor(GameObject replacement, Vector3 scale)
+    {
+        var anchor = EndPosition!;
+        anchor.localScale = Vector3.One;
+        var t = replacement.transform;
+        t.SetParent(anchor, true);
+        t.localPosition = Vector3.Zero;
+        t.localScale = scale;
+        t.Rotate(endRotation);
+        MakeUntouchable(replacement);
+    }
+
+    private static void MakeUntouchable(GameObject go)
+    {
+        var c = go.GetComponent<Collider2D>();
+        if (c is not null) c.enabled = false;
+        var item = go.GetComponent<Item>();
+        if (item is not null) item.enabled = false;
+    }
+
+    /// <summary>Records an arrival in the container and, when asked, makes the arrived object part of it.</summary>
+    private void PutIntoHolder(GameObject arrived)
+    {
+        if (itemHolder == "") return;
+        var holder = World.Find(itemHolder);
+        if (holder is null) return;
+        if (destroyWithItemHolder) arrived.transform.SetParent(holder.transform, true);
+        var container = holder.GetComponent<Item>();
+        if (container is not null) container.ContainingItemsList += FinishedName + ";";
+    }
+}

@@ -1,0 +1,167 @@
+using System.Collections;
+using System.Numerics;
+using TidyHouse.Content;
+using TidyHouse.Engine.Core;
+using TidyHouse.Engine.Rendering;
+using TidyHouse.State;
+
+namespace TidyHouse.Room;
+
+// The timed sequences that animate an item's outcome.
+public partial class Item
+{
+    // The glide's step; ten of them add up to exactly 1.
+    private const float GlideStep = 0.099999994f;
+    private static readonly WaitForSeconds GlideWait = new(0.02f);
+    private static readonly WaitForSeconds HalfSecond = new(0.5f);
+    private static readonly WaitForSeconds FadeWait = new(0.05f);
+    private static readonly WaitForSeconds RotateDelay = new(0.05f);
+    private static readonly WaitForSeconds CleanDelay = new(0.3f);
+
+    private readonly List<SpriteRenderer> _fading = new();
+
+    public IEnumerator SnapToPosition()
+    {
+        bCleaning = true;
+        bTaskCompleted = true;
+        RoomScene.bTaskAnim = true;
+        if (IsLastTask) RoomScene.bPause = true;
+        yield return WaitForEndOfFrame.Instance;
+
+        var anchor = EndPosition!;
+        yield return Glide(anchor.position);
+        transform.position = anchor.position;
+        SendTaskCompleted();
+
+        if (itemActionType == ItemActionType.moveAndChangeSprite)
+        {
+            var replacement = CreateReplacement(selectedAltPrefabName != "" ? selectedAltPrefabName : FinishedName);
+            PlaceOnEndAnchor(replacement, transform.localScale * endScaleFactor);
+            PutIntoHolder(replacement);
+            Renderer.enabled = false;
+            bCleaning = false;
+            ReleaseGlow();
+            World.Destroy(gameObject);
+            yield break;
+        }
+
+        anchor.localScale = Vector3.One;
+        transform.SetParent(anchor, true);
+        transform.localPosition = Vector3.Zero;
+        var r = Renderer;
+        r.sortingOrder = sortingOrder;
+        r.sortingLayerName = "Default";
+        transform.rotation = endRotation;
+        transform.localScale *= endScaleFactor;
+        MakeUntouchable(gameObject);
+        PutIntoHolder(gameObject);
+
+        ReleaseGlow();
+        yield return HalfSecond;
+        bCleaning = false;
+    }
+
+    public IEnumerator MoveBack()
+    {
+        if (bMovingBack) yield break;
+        bMovingBack = true;
+        yield return WaitForEndOfFrame.Instance;
+
+        ReleaseGlow();
+        yield return Glide(StartPosition);
+        transform.position = StartPosition;
+        var r = Renderer;
+        r.sortingOrder = sortingOrder;
+        r.sortingLayerName = "Default";
+        bMovingBack = false;
+    }
+
+    /// <summary>Ten steps from the current position towards the target, 0.02 s apart.</summary>
+    private IEnumerator Glide(Vector3 target)
+    {
+        float t = 0f;
+        while (t < 1f)
+        {
+            t += GlideStep;
+            transform.position = Vector3.Lerp(transform.position, target, t);
+            yield return GlideWait;
+        }
+    }
+
+    public IEnumerator CiscenjeJeUToku()
+    {
+        bCleaning = true;
+        yield return HalfSecond;
+        bCleaning = false;
+        if (!Renderer.enabled) World.Destroy(gameObject);
+    }
+
+    public IEnumerator RotateSprite(float waitTime, float rotateTime)
+    {
+        bTaskCompleted = true;
+        RoomScene.bTaskAnim = true;
+        bCleaning = true;
+        SetGlow();
+        if (IsLastTask) RoomScene.bPause = true;
+        yield return Seconds(waitTime);
+
+        var from = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, startRotation * MathF.PI / 180f);
+        var to = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, endRotation * MathF.PI / 180f);
+        float s = 0f;
+        int n = 0;
+        while (n <= 999 && s <= 1f)
+        {
+            n++;
+            s += World.Time.deltaTime / rotateTime;
+            yield return WaitForEndOfFrame.Instance;
+            transform.rotation = s >= 1f ? endRotation : AngleOf(Quaternion.Lerp(from, to, Math.Clamp(s, 0f, 1f)));
+        }
+
+        SendTaskCompleted();
+        MakeUntouchable(gameObject);
+        ReleaseGlow();
+        yield return HalfSecond;
+        bCleaning = false;
+    }
+
+    private static float AngleOf(Quaternion q) => 2f * MathF.Atan2(q.Z, q.W) * 180f / MathF.PI;
+
+    public IEnumerator FadeOutSprite(float waitTime, float fadeTime)
+    {
+        bCleaning = true;
+        if (IsLastTask) RoomScene.bPause = true;
+        yield return Seconds(waitTime);
+
+        var own = Renderer;
+        _fading.Clear();
+        var children = transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var r = children[i].gameObject.GetComponent<SpriteRenderer>();
+            if (r is not null) _fading.Add(r);
+        }
+        float step = 0.05f / fadeTime;
+        while (own.color.a > 0f)
+        {
+            yield return FadeWait;
+            var c = new Color(1f, 1f, 1f, own.color.a - step);
+            own.color = c;
+            for (int i = 0; i < _fading.Count; i++)
+                if (!_fading[i].IsDestroyed) _fading[i].color = c;
+        }
+
+        SendTaskCompleted();
+        ReleaseGlow();
+        yield return HalfSecond;
+        bCleaning = false;
+        World.Destroy(gameObject);
+    }
+
+    private static Wait? Seconds(float s) => s switch
+    {
+        0f => null,
+        0.05f => RotateDelay,
+        0.3f => CleanDelay,
+        _ => new WaitForSeconds(s),
+    };
+}

@@ -1,0 +1,235 @@
+using System.Numerics;
+using TidyHouse.Content;
+using TidyHouse.Engine.Core;
+using TidyHouse.Engine.Input;
+using TidyHouse.Engine.Physics;
+using TidyHouse.Engine.Rendering;
+using TidyHouse.Scenes;
+using TidyHouse.Sound;
+using TidyHouse.State;
+
+namespace TidyHouse.Room;
+
+/// <summary>An item of a room: turns taps and drags into its task and reports it when done.</summary>
+public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+{
+    public static bool bCleaning;
+    public static float TopBorder;
+    public static float LeftBorder;
+
+    public bool bTaskCompleted;
+    public ItemActionType itemActionType;
+    public float startRotation;
+    public float endRotation;
+    public float endScaleFactor = 1f;
+    public bool bDrag;
+    public Vector3 StartPosition;
+    public Transform? EndPosition;
+    public float SnapItemOffset = 1.13f;
+    public float x;
+    public float y;
+    public Vector3 diffPos;
+    public int sortingOrder;
+    public string itemHolder = "";
+    public bool destroyWithItemHolder;
+    public string DepnedentItemsList = "";
+    public string ContainingItemsList = "";
+    public List<Transform> alternativeEndPositions = new();
+    public string alternativePrefabsName = "";
+    public string selectedAltPrefabName = "";
+    public bool bMovingBack;
+    public bool bRotated;
+
+    private const float TrashRadius = 0.5f;
+    private static readonly List<Collider2D> TrashHits = new();
+
+    internal static void ResetStatics()
+    {
+        bCleaning = false;
+        TopBorder = 0f;
+        LeftBorder = 0f;
+    }
+
+    private SpriteRenderer Renderer => GetComponent<SpriteRenderer>()!;
+    private Collider2D? Collider => GetComponent<Collider2D>();
+
+    private static bool TutorialRunning => Tutorial.bTutorial && GameData.TutorialShown == 0;
+
+    private static bool IsLastTask => GameData.CompletedTasks + 1 == GameData.TotalTasks;
+
+    private bool Refused =>
+        bTaskCompleted || RoomScene.bPause || CleaningTool.activeToolNo > 0 || MenuManager.activeMenu != "";
+
+    protected override void Start()
+    {
+        bCleaning = false;
+        sortingOrder = Renderer.sortingOrder;
+    }
+
+    protected override void Update()
+    {
+        if (GameData.bOutOfTime && bDrag)
+        {
+            StartCoroutine(nameof(MoveBack), MoveBack());
+            bDrag = false;
+        }
+    }
+
+    public void OnPointerClick(PointerEvent e)
+    {
+        if (Refused) return;
+        if (TutorialRunning)
+        {
+            if (Tutorial.TutorialPhase == 4 && itemActionType == ItemActionType.changeSprite && IsNamedLikeFirstChildOf(Tutorial.Instance?.F2Start))
+            {
+                Tutorial.TutorialPhase = 5;
+                ChangeSprite();
+                SoundManager.Instance?.Play_ToolClick();
+            }
+            return;
+        }
+        if (GameData.bOutOfTime) return;
+        switch (itemActionType)
+        {
+            case ItemActionType.rotate:
+                Rotate();
+                SoundManager.Instance?.Play_ToolClick();
+                break;
+            case ItemActionType.changeSprite: ChangeSprite(); break;
+            case ItemActionType.eraseSprite: EraseSprite(); break;
+        }
+    }
+
+    public void OnBeginDrag(PointerEvent e)
+    {
+        if (bTaskCompleted || bMovingBack || GameData.bOutOfTime || RoomScene.bPause
+            || CleaningTool.activeToolNo > 0 || MenuManager.activeMenu != "") return;
+        if (TutorialRunning)
+        {
+            var f3 = Tutorial.Instance?.F3Start;
+            if (Tutorial.TutorialPhase != 7 || f3 is null || f3.transform.childCount != 1 || !IsNamedLikeFirstChildOf(f3)) return;
+        }
+        SoundManager.Instance?.Play_ToolClick();
+        if (!IsDraggable) return;
+        bCleaning = false;
+        bDrag = true;
+        diffPos = transform.position - PointerToWorld(0f);
+        diffPos.Z = 0f;
+        var r = Renderer;
+        r.sortingOrder = 10;
+        r.sortingLayerName = "MOVE";
+        SetGlow();
+    }
+
+    public void OnDrag(PointerEvent e)
+    {
+        if (bTaskCompleted || GameData.bOutOfTime || !bDrag) return;
+        var pointer = World.Touch.PointerPosition;
+        x = pointer.X;
+        y = pointer.Y;
+        var p = PointerToWorld(100f) + diffPos;
+        if (!(p.X > LeftBorder)) p.X = LeftBorder;
+        if (!(p.Y < TopBorder)) p.Y = TopBorder;
+        transform.position = new Vector3(p.X, p.Y, 0f);
+    }
+
+    public void OnEndDrag(PointerEvent e)
+    {
+        if (bTaskCompleted || GameData.bOutOfTime || !bDrag) return;
+        bDrag = false;
+        switch (itemActionType)
+        {
+            case ItemActionType.dispose: DropOnTrash(); break;
+            case ItemActionType.move:
+            case ItemActionType.moveAndChangeSprite: DropOnAnchor(); break;
+        }
+    }
+
+    private bool IsDraggable => itemActionType is ItemActionType.move or ItemActionType.moveAndChangeSprite or ItemActionType.dispose;
+
+    private bool IsNamedLikeFirstChildOf(GameObject? marker) =>
+        marker is not null && marker.transform.childCount > 0 && marker.transform.GetChild(0).name == name;
+
+    private Vector3 PointerToWorld(float depth)
+    {
+        var pointer = World.Touch.PointerPosition;
+        return World.Graphics.MainCamera!.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, depth));
+    }
+
+    private void DropOnTrash()
+    {
+        var p = transform.position;
+        int found = World.Physics.OverlapCircleAll(new Vector2(p.X, p.Y), TrashRadius, World.Layers.GetMask("Trash"), TrashHits);
+        TrashHits.Clear();
+        if (found > 0)
+        {
+            Collider!.enabled = false;
+            StartCoroutine(nameof(FadeOutSprite), FadeOutSprite(0f, 0.2f));
+            return;
+        }
+        Reject();
+    }
+
+    private void DropOnAnchor()
+    {
+        if (EndPosition is not null && EndPosition.childCount == 0 && DistanceTo(EndPosition) < SnapItemOffset)
+        {
+            if (itemHolder != "" && World.Find(itemHolder) is null)
+            {
+                Reject();
+                return;
+            }
+            StartCoroutine(nameof(SnapToPosition), SnapToPosition());
+            if (Tutorial.TutorialPhase == 7) Tutorial.TutorialPhase = 8;
+            return;
+        }
+        for (int i = 0; i < alternativeEndPositions.Count; i++)
+        {
+            var alt = alternativeEndPositions[i];
+            if (alt.childCount != 0 || !(DistanceTo(alt) < SnapItemOffset)) continue;
+            EndPosition = alt;
+            var names = alternativePrefabsName.Split(';', StringSplitOptions.RemoveEmptyEntries);
+            selectedAltPrefabName = i < names.Length ? names[i] : "";
+            StartCoroutine(nameof(SnapToPosition), SnapToPosition());
+            return;
+        }
+        Reject();
+    }
+
+    private float DistanceTo(Transform anchor) => Vector3.Distance(transform.position, anchor.position);
+
+    private void Reject()
+    {
+        SoundManager.Instance?.Play_Error();
+        StartCoroutine(nameof(MoveBack), MoveBack());
+    }
+
+    public void Rotate()
+    {
+        if (bRotated) return;
+        bRotated = true;
+        StartCoroutine(nameof(RotateSprite), RotateSprite(0.05f, 0.2f));
+    }
+
+    public void FadeOut_CleaningTool()
+    {
+        var c = Collider;
+        if (c is not null) c.enabled = false;
+        StartCoroutine(nameof(FadeOutSprite), FadeOutSprite(0.3f, 1.0f));
+    }
+
+    public void SetGlow()
+    {
+        var glow = World.Find("GLOW")?.GetComponent<Glow>();
+        if (glow is not null) glow.ActiveItem = gameObject;
+    }
+
+    public void ReleaseGlow()
+    {
+        var glow = World.Find("GLOW")?.GetComponent<Glow>();
+        if (glow is not null) glow.ActiveItem = null;
+    }
+
+    private void SendTaskCompleted() =>
+        World.Graphics.MainCamera?.gameObject.SendMessage("TaskCompleted", transform.position);
+}

@@ -1,0 +1,167 @@
+using System.Collections;
+using TidyHouse.Engine.Audio;
+using TidyHouse.Engine.Core;
+using TidyHouse.Engine.Platform;
+using TidyHouse.State;
+
+namespace TidyHouse.Sound;
+
+/// <summary>
+/// Plays the game's music and sound effects, one child player per sound. Sound off mutes every child
+/// player (music keeps running silently); music operations follow <see cref="musicOn"/>.
+/// </summary>
+public class SoundManager : Behaviour
+{
+    private static readonly WaitForSeconds PopUpOpenDelay = new(0.05f);
+    private static readonly WaitForSeconds PopUpCloseDelay = new(0.4f);
+    // Volumes a few steps of float drift away from 0 count as silent, so a fade takes exactly volume/step frames.
+    private const float Silent = 1e-5f;
+
+    public AudioSource? buttonClick;
+    public AudioSource? menuMusic;
+    public AudioSource? gameplayMusic;
+    public AudioSource? toolClick;
+    public AudioSource? taskCompleted;
+    public AudioSource? error;
+    public AudioSource? timeCountdown;
+    public AudioSource? popup;
+
+    public static int musicOn = 1;
+    public static int soundOn = 1;
+    private static SoundManager? instance;
+    private static readonly List<SoundManager> Live = new();
+
+    public static SoundManager Instance
+    {
+        get
+        {
+            if (!Alive(instance)) instance = Live.Count > 0 ? Live[0] : null;
+            return instance!;
+        }
+    }
+
+    protected override void Awake() => Live.Add(this);
+
+    protected override void OnDestroy() => Live.Remove(this);
+
+    protected override void Start()
+    {
+        gameObject.DontDestroyOnLoad();
+        var store = Prefs.Store;
+        if (!store.HasKey(GameData.Keys.SoundOn)) SetSound(true);
+        else
+        {
+            soundOn = store.GetInt(GameData.Keys.SoundOn, 0);
+            if (soundOn == 0) MuteAllSounds(); else UnmuteAllSounds();
+        }
+        Play_GameplayMusic();
+        World.Platform.SleepTimeout = PlatformServices.SleepNever;
+    }
+
+    public void SetSound(bool bEnabled)
+    {
+        var store = Prefs.Store;
+        if (!bEnabled)
+        {
+            store.SetInt(GameData.Keys.SoundOn, 0);
+            MuteAllSounds();
+        }
+        else
+        {
+            store.SetInt(GameData.Keys.SoundOn, 1);
+            UnmuteAllSounds();
+        }
+        soundOn = store.GetInt(GameData.Keys.SoundOn, 0);
+    }
+
+    public void MuteAllSounds() => SetMute(true);
+
+    public void UnmuteAllSounds() => SetMute(false);
+
+    private void SetMute(bool mute)
+    {
+        var children = transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].gameObject.GetComponent<AudioSource>() is { } player) player.mute = mute;
+    }
+
+    public void Play_ButtonClick() => PlayEffect(buttonClick);
+
+    public void Play_ToolClick()
+    {
+        if (soundOn == 1 && HasClip(toolClick) && !toolClick!.isPlaying) toolClick.Play();
+    }
+
+    public void Play_Error() => PlayEffect(error);
+
+    public void Play_TaskCompleted() => PlayEffect(taskCompleted);
+
+    public void Play_TimeCountdown() => PlayEffect(timeCountdown);
+
+    public void Stop_TimeCountdown() => timeCountdown?.Stop();
+
+    public void Play_PopUp(float time)
+    {
+        if (soundOn == 1 && HasClip(popup)) StartCoroutine(PlayClip(popup!, time));
+    }
+
+    public void Play_GameplayMusic()
+    {
+        if (musicOn == 1 && HasClip(gameplayMusic) && !gameplayMusic!.isPlaying) gameplayMusic.Play();
+    }
+
+    public void Play_MenuMusic()
+    {
+        if (musicOn == 1 && HasClip(menuMusic)) menuMusic!.Play();
+    }
+
+    public void Stop_MenuMusic()
+    {
+        if (musicOn == 1 && HasClip(menuMusic)) menuMusic!.Stop();
+    }
+
+    public void Stop_GameplayMusic()
+    {
+        if (musicOn == 1 && HasClip(gameplayMusic)) StartCoroutine(FadeOut(gameplayMusic!, 0.005f));
+    }
+
+    /// <summary>Plays <paramref name="Clip"/> from its start after <paramref name="time"/> seconds; sound on/off is not asked again.</summary>
+    public IEnumerator PlayClip(AudioSource Clip, float time)
+    {
+        yield return time == 0.05f ? PopUpOpenDelay : time == 0.4f ? PopUpCloseDelay : new WaitForSeconds(time);
+        Clip.Play();
+    }
+
+    /// <summary>Lowers the volume by <paramref name="time"/> every frame; at 0 stops the player and gives it its volume back.</summary>
+    public IEnumerator FadeOut(AudioSource sound, float time)
+    {
+        float initial = sound.volume;
+        while (true)
+        {
+            if (sound.volume == 0)
+            {
+                sound.Stop();
+                sound.volume = initial;
+                yield break;
+            }
+            float next = sound.volume - time;
+            sound.volume = next < Silent ? 0 : next;
+            yield return null;
+        }
+    }
+
+    private void PlayEffect(AudioSource? player)
+    {
+        if (soundOn == 1 && HasClip(player)) player!.Play();
+    }
+
+    private static bool HasClip(AudioSource? player) => player is not null && player.clip is not null;
+
+    internal static void ResetStatics()
+    {
+        musicOn = 1;
+        soundOn = 1;
+        instance = null;
+        Live.Clear();
+    }
+}

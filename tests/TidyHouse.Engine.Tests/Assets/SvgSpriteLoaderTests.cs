@@ -1,0 +1,262 @@
+using System.Numerics;
+using TidyHouse.Engine.Assets;
+using TidyHouse.Engine.Core;
+using TidyHouse.Engine.Rendering;
+
+namespace TidyHouse.Engine.Tests.Assets;
+
+public class SvgSpriteLoaderTests
+{
+    // A 200×100 picture: an opaque rectangle at x 50..150, y 20..80 over a faint full-size wash.
+    private const string Box = "width='200' height='100'";
+    private const string BoxBody = "<rect width='200' height='100' fill='#0000ff' fill-opacity='0.15'/><rect x='50' y='20' width='100' height='60' fill='#ff0000'/>";
+
+    [Fact]
+    public void ASpriteHasItsNativeSizeAContentKeyAndAnOutlineOfTheOpaquePartOnly()
+    {
+        using var art = new ArtFixture();
+        art.Write("Items/Box", ArtFixture.Svg(Box, BoxBody));
+        var (host, loader) = art.Start();
+        using var _ = host;
+
+        var sprite = loader.Load("Items/Box");
+
+        Assert.NotNull(sprite);
+        Assert.Equal((200f, 100f), (sprite.Width, sprite.Height));
+        Assert.StartsWith("Items/Box#", sprite.ContentKey);
+        Assert.NotNull(sprite.Outline);
+        // The outline hugs the opaque rectangle within one outline-raster pixel (200/64 native px),
+        // leaving out the faint wash around it.
+        const float px = 200f / 64f + 0.01f;
+        foreach (var p in sprite.Outline)
+        {
+            Assert.InRange(p.X, 50 - px, 150 + px);
+            Assert.InRange(p.Y, 20 - px, 80 + px);
+        }
+        foreach (var corner in new Vector2[] { new(51, 21), new(149, 21), new(149, 79), new(51, 79) })
+            Assert.True(Physics.Geometry.PolygonContains(sprite.Outline, corner), $"outline misses {corner}");
+        Assert.Same(sprite, loader.Load("Items/Box"));
+    }
+
+    [Fact]
+    public void TheSameBytesGiveTheSameKeyAndChangedBytesANewOne()
+    {
+        using var art = new ArtFixture();
+        art.Write("A", ArtFixture.Svg(Box, BoxBody));
+        var (host1, first) = art.Start();
+        var key = first.Load("A")!.ContentKey;
+        host1.Dispose();
+
+        var (host2, same) = art.Start();
+        Assert.Equal(key, same.Load("A")!.ContentKey);
+        host2.Dispose();
+
+        art.Write("A", ArtFixture.Svg(Box, "<circle cx='100' cy='50' r='40'/>"));
+        var (host3, changed) = art.Start();
+        Assert.NotEqual(key, changed.Load("A")!.ContentKey);
+        host3.Dispose();
+    }
+
+    [Fact]
+    public void PixelsAreStraightAlphaInRgbaOrder()
+    {
+        using var art = new ArtFixture();
+        art.Write("Half", ArtFixture.Svg("width='10' height='10'", "<rect width='10' height='10' fill='#ff8000' fill-opacity='0.5'/>"));
+        var (host, loader) = art.Start();
+        using var _ = host;
+
+        var rgba = loader.RasteriseToRgba(loader.Load("Half")!, 4, 4)!;
+
+        Assert.Equal(4 * 4 * 4, rgba.Length);
+        Assert.InRange(rgba[0], 253, 255);
+        Assert.InRange(rgba[1], 126, 130);
+        Assert.Equal(0, rgba[2]);
+        Assert.InRange(rgba[3], 126, 129);
+    }
+
+    [Fact]
+    public void TexturesComeInLadderStepsAtLeastTheAskedSizeAndAreMadeOncePerStep()
+    {
+        using var art = new ArtFixture();
+        art.Write("Box", ArtFixture.Svg(Box, BoxBody));
+        var (host, loader) = art.Start();
+        using var _ = host;
+        var sprite = loader.Load("Box")!;
+        int afterLoad = loader.Rasterised;
+
+        var t = loader.GetTexture(sprite, 300, 150)!;
+        Assert.InRange(t.Width, 300, 375);
+        Assert.InRange(t.Height, 150, 188);
+        Assert.Same(t, loader.GetTexture(sprite, 301, 149));
+        Assert.Same(t, loader.GetTexture(sprite.Copy(), 300, 150));
+        Assert.Equal(afterLoad + 1, loader.Rasterised);
+
+        var small = loader.GetTexture(sprite, 40, 20)!;
+        Assert.NotSame(t, small);
+        Assert.InRange(small.Width, 40, 50);
+        var huge = loader.GetTexture(sprite, 20000, 9000)!;
+        Assert.Equal((4096, 4096), (huge.Width, huge.Height));
+        Assert.Equal(3, host.Backend.TexturesLive);
+    }
+
+    [Fact]
+    public void ATextureHitAllocatesNothing()
+    {
+        using var art = new ArtFixture();
+        art.Write("Box", ArtFixture.Svg(Box, BoxBody));
+        var (host, loader) = art.Start();
+        using var _ = host;
+        var sprite = loader.Load("Box")!;
+        var copy = sprite.WithPixelsPerUnit(45);
+        loader.GetTexture(sprite, 120, 60);
+        loader.GetTexture(copy, 240, 120);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
+        {
+            loader.GetTexture(sprite, 120, 60);
+            loader.GetTexture(copy, 240, 120);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void ASecondLoaderOverTheSameCacheFolderRasterisesNothing()
+    {
+        using var art = new ArtFixture();
+        art.Write("Box", ArtFixture.Svg(Box, BoxBody));
+        art.Write("Dot", ArtFixture.Svg("viewBox='0 0 50 50'", "<circle cx='25' cy='25' r='20' fill='green'/>"));
+        var (cold, first) = art.Start();
+        var coldBox = first.Load("Box")!;
+        first.GetTexture(coldBox, 300, 150);
+        first.GetTexture(first.Load("Dot")!, 64, 64);
+        Assert.Equal(4, first.Rasterised);
+        first.LogSummary();
+        Assert.Contains(cold.World.Log.Recent, l => l.Text == "art cache: 4 rasterised, 0 from disk");
+        cold.Dispose();
+
+        var (warm, second) = art.Start();
+        using var _ = warm;
+        var box = second.Load("Box")!;
+        Assert.Equal(coldBox.Outline, box.Outline);
+        var t = second.GetTexture(box, 300, 150);
+        second.GetTexture(second.Load("Dot")!, 64, 64);
+
+        Assert.NotNull(t);
+        Assert.Equal(0, second.Rasterised);
+        Assert.Equal(4, second.FromDisk);
+    }
+
+    [Fact]
+    public void ADamagedCacheFileIsDrawnAgainNotTrusted()
+    {
+        using var art = new ArtFixture();
+        art.Write("Box", ArtFixture.Svg(Box, BoxBody));
+        var (cold, first) = art.Start();
+        first.GetTexture(first.Load("Box")!, 300, 150);
+        cold.Dispose();
+        foreach (var file in Directory.GetFiles(art.CacheFolder))
+        {
+            var bytes = File.ReadAllBytes(file);
+            File.WriteAllBytes(file, bytes[..(bytes.Length / 2)]);
+        }
+
+        var (warm, second) = art.Start();
+        using var _ = warm;
+        var sprite = second.Load("Box")!;
+        Assert.NotNull(second.GetTexture(sprite, 300, 150));
+        Assert.Equal(2, second.Rasterised);
+        Assert.NotNull(sprite.Outline);
+    }
+
+    [Theory]
+    [InlineData("Nowhere/Missing", null, "No art file")]
+    [InlineData("Broken", "<svg xmlns='http://www.w3.org/2000/svg' width='10' height='10'><rect", "cannot be drawn")]
+    [InlineData("NoSize", "<svg xmlns='http://www.w3.org/2000/svg'><rect width='5' height='5'/></svg>", "not an SVG")]
+    [InlineData("../Outside", null, "leaves the asset folder")]
+    public void ArtThatCannotBeLoadedIsNullAndLoggedOnce(string path, string? content, string reason)
+    {
+        using var art = new ArtFixture();
+        if (content is not null) art.Write(path, content);
+        var (host, loader) = art.Start();
+        using var _ = host;
+
+        Assert.Null(loader.Load(path));
+        Assert.Null(loader.Load(path));
+
+        var line = Assert.Single(host.World.Log.Recent, l => l.Text.Contains(reason));
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains(path.TrimStart('.', '/'), line.Text);
+        // Through the resource system the missing art becomes the visible stand-in.
+        Assert.True(host.World.Resources.LoadSprite(path).IsStandIn);
+    }
+
+    [Fact]
+    public void ReleaseUnusedFreesArtNoLiveObjectShowsAndSizesNoLongerDrawn()
+    {
+        using var art = new ArtFixture();
+        art.Write("Kept", ArtFixture.Svg(Box, BoxBody));
+        art.Write("Gone", ArtFixture.Svg(Box, BoxBody.Replace("ff0000", "00ff00")));
+        var (host, loader) = art.Start();
+        using var _ = host;
+        var kept = loader.Load("Kept")!;
+        var gone = loader.Load("Gone")!;
+        var oldSize = loader.GetTexture(kept, 100, 50)!;
+        loader.ReleaseUnused(new HashSet<string> { kept.ContentKey });
+        var shown = loader.GetTexture(kept, 400, 200)!;
+        var goneTexture = loader.GetTexture(gone, 100, 50)!;
+
+        loader.ReleaseUnused(new HashSet<string> { kept.ContentKey });
+
+        Assert.True(goneTexture.Released);
+        Assert.True(oldSize.Released, "a size not drawn since the last release is freed");
+        Assert.False(shown.Released);
+        Assert.Equal(1, loader.LiveTextures);
+        Assert.Equal(1, host.Backend.TexturesLive);
+        var again = loader.GetTexture(gone, 100, 50)!;
+        Assert.False(again.Released);
+    }
+
+    [Fact]
+    public void InTheBackgroundANewSizeShowsTheNearestTextureUntilItIsReady()
+    {
+        using var art = new ArtFixture();
+        art.Write("Box", ArtFixture.Svg(Box, BoxBody));
+        var (host, loader) = art.Start(background: true);
+        using var _ = host;
+        var sprite = loader.Load("Box")!;
+
+        var first = loader.GetTexture(sprite, 100, 50);
+        Assert.NotNull(first);
+        var meanwhile = loader.GetTexture(sprite, 1000, 500);
+        Assert.Same(first, meanwhile);
+
+        Texture? grown = null;
+        var until = DateTime.UtcNow.AddSeconds(20);
+        while (DateTime.UtcNow < until)
+        {
+            grown = loader.GetTexture(sprite, 1000, 500);
+            if (grown != first) break;
+            Thread.Sleep(5);
+        }
+        Assert.NotSame(first, grown);
+        Assert.InRange(grown!.Width, 1000, 1250);
+        Assert.Same(grown, loader.GetTexture(sprite, 1000, 500));
+    }
+
+    [Fact]
+    public void DrawnSpritesUseTheLoadersTexturesInAFrame()
+    {
+        using var art = new ArtFixture();
+        art.Write("Box", ArtFixture.Svg(Box, BoxBody));
+        var (host, _) = art.Start();
+        using var __ = host;
+        var go = host.World.CreateObject("box");
+        go.AddComponent<SpriteRenderer>().sprite = host.World.Resources.LoadSprite("Box");
+
+        host.Frame();
+
+        var drawn = Assert.Single(host.Backend.Drawn);
+        Assert.Equal(("texture", "Box"), (drawn.Kind, drawn.What));
+    }
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+using TidyHouse.Engine.Core;
+using TidyHouse.Engine.Hosting;
+
+namespace TidyHouse.Tests.Items;
+
+/// <summary>Drags that put an object exactly on a world point, wherever on it the press landed.</summary>
+public static class Gestures
+{
+    private static readonly Vector2 Nudge = new(20f, 0f);
+
+    /// <summary>Presses on the object, starts the drag with a small nudge, and moves it onto the point.</summary>
+    public static void BeginDrag(HeadlessHost host, GameObject what, Vector3 to)
+    {
+        var from = host.ScreenOf(what);
+        host.Press(from);
+        host.PointerTo(from + Nudge);
+        host.Frame();
+        host.PointerTo(host.ScreenOf(to) + Nudge);
+        host.Frame();
+    }
+
+    public static void DragTo(HeadlessHost host, GameObject what, Vector3 to)
+    {
+        BeginDrag(host, what, to);
+        host.Release();
+    }
+}

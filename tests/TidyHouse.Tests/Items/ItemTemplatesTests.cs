@@ -1,0 +1,74 @@
+using System.Numerics;
+using TidyHouse.Authoring;
+using TidyHouse.Engine.Physics;
+using TidyHouse.Engine.Rendering;
+using TidyHouse.Room;
+
+namespace TidyHouse.Tests.Items;
+
+public class ItemTemplatesTests : IDisposable
+{
+    private readonly PlayFixture f = new();
+
+    public void Dispose() => f.Dispose();
+
+    [Theory]
+    [InlineData(1, "Cobweb", "Pillow_B")]
+    [InlineData(3, "Cactus", "AppleBad")]
+    [InlineData(6, "FlowerPot1", "FlowerPot2")]
+    public void EveryRoomNamesEachTemplateOnceWithTheFinishedStatesOfItsItems(int room, string some, string other)
+    {
+        var names = ItemTemplates.TemplateNames(room);
+
+        Assert.Contains(some, names);
+        Assert.Contains(other, names);
+        Assert.Equal(names.Count, names.Distinct().Count());
+        Assert.DoesNotContain(names, n => n.Contains('*'));
+        foreach (var n in names.Where(n => n.Contains("_A")))
+            Assert.Contains(n.Replace("_A", "_B"), names);
+    }
+
+    [Fact]
+    public void RegisteredTemplateIsATouchableItemSpriteOnTheDefaultLayer()
+    {
+        ItemTemplates.Register(f.World);
+
+        var go = f.World.Resources.Instantiate("Items/Room1/Pillow_A");
+        var chandelier = f.World.Resources.Instantiate("Items/Room4/Chandelier");
+
+        Assert.Equal("Pillow_A", go.name);
+        var r = go.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(("Default", 100f), (r.sortingLayerName, r.sprite!.PixelsPerUnit));
+        Assert.NotNull(go.GetComponent<PolygonCollider2D>());
+        Assert.NotNull(go.GetComponent<Item>());
+        Assert.True(f.World.Resources.HasTemplate("Items/Room1/Pillow_B"));
+        Assert.Equal("Chandelier", chandelier.transform.GetChild(0).name);
+    }
+
+    [Fact]
+    public void OutlineBecomesLocalUnitsAroundTheCentreWithYUp()
+    {
+        var drawn = new Sprite("Rug", 200, 100, null) { Outline = [new(0, 0), new(200, 0), new(200, 100), new(0, 100)] };
+        var round = new Sprite("Ball", 200, 200, null)
+        {
+            Outline = Enumerable.Range(0, 90).Select(i => new Vector2(100 + 100 * MathF.Cos(i * MathF.Tau / 90), 100 + 100 * MathF.Sin(i * MathF.Tau / 90))).ToArray(),
+        };
+
+        Assert.Equal([new(-1f, 0.5f), new(1f, 0.5f), new(1f, -0.5f), new(-1f, -0.5f)], ItemTemplates.OutlineOf(drawn));
+        Assert.Equal([new(-1f, -0.5f), new(1f, -0.5f), new(1f, 0.5f), new(-1f, 0.5f)], ItemTemplates.OutlineOf(new Sprite("Box", 200, 100, null)));
+        var hull = ItemTemplates.OutlineOf(round);
+        Assert.Equal(64, hull.Length);
+        Assert.All(hull, p => Assert.Equal(1f, p.Length(), 3));
+        // The collider takes it as it is.
+        f.World.CreateObject("Ball").AddComponent<PolygonCollider2D>().points = hull;
+    }
+
+    [Fact]
+    public void TrashBinIsOnTheRubbishLayer()
+    {
+        var bin = ItemTemplates.CreateTrashBin(f.World, f.Anchor("Corner", 0f, 0f));
+
+        Assert.Equal("Trash", f.World.Layers.LayerToName(bin.layer));
+        Assert.NotNull(bin.GetComponent<Collider2D>());
+    }
+}

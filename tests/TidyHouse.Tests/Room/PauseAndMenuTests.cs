@@ -1,0 +1,172 @@
+using System.Numerics;
+using TidyHouse.Room;
+using TidyHouse.Scenes;
+using TidyHouse.Sound;
+using TidyHouse.State;
+
+namespace TidyHouse.Tests.Room;
+
+public class PauseAndMenuTests
+{
+    public enum Hold { StartOfRoom, Tutorial, TaskEffect, LastTaskDone }
+
+    private static RoomFixture RoomHeldBy(Hold hold)
+    {
+        var f = new RoomFixture(tutorialDone: hold != Hold.Tutorial);
+        if (hold != Hold.StartOfRoom) f.PastStartHold();
+        if (hold == Hold.TaskEffect) RoomScene.bTaskAnim = true;
+        if (hold == Hold.LastTaskDone)
+        {
+            GameData.CompletedTasks = GameData.TotalTasks;
+            RoomScene.bPause = false;
+        }
+        return f;
+    }
+
+    [Theory]
+    [InlineData(Hold.StartOfRoom)]
+    [InlineData(Hold.Tutorial)]
+    [InlineData(Hold.TaskEffect)]
+    [InlineData(Hold.LastTaskDone)]
+    public void Pause_and_more_games_do_nothing_while_the_room_is_busy(Hold hold)
+    {
+        using var f = RoomHeldBy(hold);
+        bool paused = RoomScene.bPause;
+        f.Room.btnPauseClick();
+        // More games is only refused in the tutorial, during a task effect and after the last task.
+        if (hold != Hold.StartOfRoom) f.Room.btnMoreAppsClick();
+        Assert.Equal(paused, RoomScene.bPause);
+        Assert.Equal("", MenuManager.activeMenu);
+        Assert.Equal(["btnPauseClick"], EscapeButtonManager.EscapeButonFunctionStack);
+    }
+
+    [Fact]
+    public void Pausing_from_the_more_options_menu_folds_the_menu_and_holds_the_clock()
+    {
+        using var f = new RoomFixture();
+        f.PastStartHold();
+        f.Host.Tap("BtnMenuBG");
+        Assert.True(RoomScene.bMoreOptionsMenu);
+        Assert.Equal(-1, f.Room.BtnMenuBG.transform.localScale.X);
+        f.Seconds(0.3f);
+
+        f.Host.Tap("BtnPause");
+        Assert.True(RoomScene.bPause);
+        Assert.False(RoomScene.bMoreOptionsMenu);
+        Assert.Equal(1, f.Room.BtnMenuBG.transform.localScale.X);
+        Assert.Equal("PopUpPause", MenuManager.activeMenu);
+        Assert.True(f.Room.BlockAll!.blocksRaycasts);
+
+        string time = f.Timer.txtTimeLeft.text;
+        f.Seconds(3.1f);
+        Assert.False(f.Room.BlockAll.blocksRaycasts);
+        Assert.Equal(time, f.Timer.txtTimeLeft.text);
+
+        f.Room.btnResumeGameClick();
+        Assert.True(f.Room.BlockAll.blocksRaycasts);
+        f.Seconds(0.65f);
+        Assert.True(RoomScene.bPause);
+        f.Seconds(0.1f);
+        Assert.False(RoomScene.bPause);
+        f.Seconds(2.5f);
+        Assert.False(f.Room.BlockAll.blocksRaycasts);
+        Assert.NotEqual(time, f.Timer.txtTimeLeft.text);
+    }
+
+    [Fact]
+    public void The_back_key_pauses_the_room()
+    {
+        using var f = new RoomFixture();
+        f.PastStartHold();
+        f.Host.Back();
+        Assert.Equal("PopUpPause", MenuManager.activeMenu);
+        Assert.Equal(["btnPauseClick"], EscapeButtonManager.EscapeButonFunctionStack);
+    }
+
+    [Fact]
+    public void The_more_options_menu_folds_itself_after_five_seconds_of_play_not_counting_pauses()
+    {
+        using var f = new RoomFixture();
+        f.PastStartHold();
+        f.Room.btnMenuClick();
+        f.Seconds(2);
+        RoomScene.bPause = true;
+        f.Seconds(10);
+        Assert.True(RoomScene.bMoreOptionsMenu);
+        RoomScene.bPause = false;
+        f.Seconds(2.4f);
+        Assert.True(RoomScene.bMoreOptionsMenu);
+        f.Seconds(1.2f);
+        Assert.False(RoomScene.bMoreOptionsMenu);
+        Assert.Equal(Vector3.One, f.Room.BtnMenuBG.transform.localScale);
+        Assert.Contains(f.World.Log.Recent, l => l.Text == "HIDE MORE OPTIONS");
+        f.Seconds(0.3f);
+        Assert.False(f.Require("MoreOptionsMenu").transform.Find("Panel")!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Folding_the_menu_by_hand_stops_its_own_timer()
+    {
+        using var f = new RoomFixture();
+        f.PastStartHold();
+        f.Room.btnMenuClick();
+        f.Seconds(4);
+        f.Room.btnMenuClick();
+        f.Room.btnMenuClick();
+        f.Seconds(4);
+        Assert.True(RoomScene.bMoreOptionsMenu);
+        f.Seconds(1.2f);
+        Assert.False(RoomScene.bMoreOptionsMenu);
+    }
+
+    [Fact]
+    public void Closing_more_games_by_its_button_takes_its_back_key_entry_off_and_leaves_the_room_usable()
+    {
+        using var f = new RoomFixture();
+        f.PastStartHold();
+        f.Room.btnMoreAppsClick();
+        Assert.True(RoomScene.bPause);
+        Assert.Equal("PopUpCrossPromotion", MenuManager.activeMenu);
+        Assert.Equal("btnCloseMoreAppsClick", EscapeButtonManager.EscapeButonFunctionStack.Peek());
+        f.Seconds(1);
+
+        f.Room.btnCloseMoreAppsClick();
+        Assert.Equal(["btnPauseClick"], EscapeButtonManager.EscapeButonFunctionStack);
+        f.Seconds(2);
+        Assert.False(RoomScene.bPause);
+        Assert.False(f.Room.BlockAll!.blocksRaycasts);
+        Assert.False(f.Room.PopUpCrossPromotion!.activeSelf);
+
+        // The next back press pauses instead of closing the panel a second time.
+        f.Host.Back();
+        Assert.Equal("PopUpPause", MenuManager.activeMenu);
+    }
+
+    [Fact]
+    public void The_back_key_closes_more_games()
+    {
+        using var f = new RoomFixture();
+        f.PastStartHold();
+        f.Room.btnMoreAppsClick();
+        f.Seconds(1);
+        f.Host.Back();
+        Assert.Equal("", MenuManager.activeMenu);
+        Assert.Equal(["btnPauseClick"], EscapeButtonManager.EscapeButonFunctionStack);
+        f.Seconds(1);
+        Assert.False(f.Room.PopUpCrossPromotion!.activeSelf);
+        Assert.False(f.Room.BlockAll!.blocksRaycasts);
+    }
+
+    [Fact]
+    public void The_sound_button_switches_sound_and_its_picture()
+    {
+        using var f = new RoomFixture();
+        f.PastStartHold();
+        f.Host.Tap("BtnSoundIcon");
+        Assert.Equal(0, SoundManager.soundOn);
+        Assert.Same(f.Room.SoundOff, f.Room.BtnSoundIcon.sprite);
+        f.Host.Tap("BtnSoundIcon");
+        Assert.Equal(1, SoundManager.soundOn);
+        Assert.Same(f.Room.SoundOn, f.Room.BtnSoundIcon.sprite);
+    }
+}

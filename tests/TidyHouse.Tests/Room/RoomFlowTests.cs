@@ -1,0 +1,185 @@
+using System.Numerics;
+using TidyHouse.Engine.Ui;
+using TidyHouse.Room;
+using TidyHouse.Scenes;
+using TidyHouse.State;
+
+namespace TidyHouse.Tests.Room;
+
+public class RoomFlowTests
+{
+    private static void CompleteTasks(RoomFixture f, int count)
+    {
+        for (int i = 0; i < count; i++) f.Room.gameObject.SendMessage("TaskCompleted", new Vector3(1, 1, 0));
+    }
+
+    [Theory]
+    [InlineData(1, "PopUpLevelCompleted", 2)]
+    [InlineData(7, "PopUpLevelCompleted", 8)]
+    [InlineData(8, "PopUpWIN", 1)]
+    public void The_last_task_ends_the_room_with_its_popup_a_second_later(int room, string popUp, int storedLastLevel)
+    {
+        using var f = new RoomFixture(room);
+        GameData.LastLevel = room;
+        f.PastStartHold();
+        int total = GameData.TotalTasks;
+
+        CompleteTasks(f, total - 1);
+        Assert.Equal((total - 1).ToString(), f.Room.txtCompletedTasks.text);
+        Assert.False(RoomScene.bPause);
+
+        CompleteTasks(f, 1);
+        Assert.Equal(total.ToString(), f.Room.txtCompletedTasks.text);
+        Assert.True(RoomScene.bPause);
+        string time = f.Timer.txtTimeLeft.text;
+        f.Seconds(0.9f);
+        Assert.Equal("", MenuManager.activeMenu);
+        f.Seconds(0.2f);
+        Assert.Equal(popUp, MenuManager.activeMenu);
+        Assert.Equal(time, f.Timer.txtTimeLeft.text);
+        Assert.Equal(storedLastLevel, Prefs.Store.GetInt(GameData.Keys.LastLevel, 1));
+
+        // Late reports never push the count past the total.
+        CompleteTasks(f, 1);
+        Assert.Equal(total.ToString(), f.Room.txtCompletedTasks.text);
+    }
+
+    [Fact]
+    public void Time_out_offers_extra_time_once_then_the_level_is_lost()
+    {
+        using var f = new RoomFixture();
+        f.PastStartHold();
+        f.Timer.bTestWatchVideo3Sec = true;
+        GameData.bWatchVideoReady = true;
+        GameData.TimeLeft = 1;
+        f.Seconds(1);
+        Assert.Equal("PopUpWatchVideoForTime", MenuManager.activeMenu);
+        Assert.True(RoomScene.bPause);
+
+        f.Seconds(1);
+        f.Room.btnWatchVideoTime();
+        Assert.Equal("Time", f.Room.menuWatchVideoName);
+        f.Room.FinishWatchingVideo();
+        Assert.Equal(60, GameData.TimeLeft);
+        Assert.False(GameData.bOutOfTime);
+        Assert.Equal("", f.Room.menuWatchVideoName);
+        f.Seconds(0.6f);
+        Assert.True(RoomScene.bPause);
+        f.Seconds(0.2f);
+        Assert.False(RoomScene.bPause);
+        f.Seconds(1);
+        Assert.Equal("0:59", f.Timer.txtTimeLeft.text);
+
+        GameData.TimeLeft = 1;
+        f.Seconds(1);
+        Assert.True(GameData.bOutOfTime);
+        Assert.Equal("PopUpLevelFailed", MenuManager.activeMenu);
+    }
+
+    [Fact]
+    public void Declining_extra_time_stops_the_clock_and_the_level_is_lost_half_a_second_later()
+    {
+        using var f = new RoomFixture();
+        f.PastStartHold();
+        f.Timer.bTestWatchVideo3Sec = true;
+        GameData.bWatchVideoReady = true;
+        GameData.TimeLeft = 1;
+        f.Seconds(2);
+
+        f.Room.btnTimeNoThanksClick();
+        Assert.Equal("", MenuManager.activeMenu);
+        f.Seconds(0.45f);
+        Assert.Equal("", MenuManager.activeMenu);
+        f.Seconds(0.1f);
+        Assert.Equal("PopUpLevelFailed", MenuManager.activeMenu);
+    }
+
+    [Fact]
+    public void Without_a_video_for_extra_time_the_message_leads_to_the_lost_level()
+    {
+        using var f = new RoomFixture();
+        f.PastStartHold();
+        f.Timer.bTestWatchVideo3Sec = true;
+        GameData.bWatchVideoReady = true;
+        GameData.TimeLeft = 1;
+        f.Seconds(2);
+        f.Room.menuWatchVideoName = "Time";
+
+        f.Room.FinishWatchingVideoError();
+        Assert.True(RoomScene.bPause);
+        f.Seconds(0.55f);
+        Assert.Equal("PopUpMessage", MenuManager.activeMenu);
+        AssertMessage(f);
+
+        f.Seconds(1.5f);
+        f.Room.btnClosePopUpVideoNotAvailable();
+        Assert.Equal("", f.Room.menuWatchVideoName);
+        f.Seconds(0.55f);
+        Assert.Equal("PopUpLevelFailed", MenuManager.activeMenu);
+    }
+
+    [Fact]
+    public void Without_a_video_for_a_hint_the_message_shows_and_closes_by_itself()
+    {
+        using var f = new RoomFixture();
+        f.PastStartHold();
+        f.Room.menuWatchVideoName = "HintsButton";
+
+        f.Room.FinishWatchingVideoError();
+        Assert.True(RoomScene.bPause);
+        Assert.Equal("PopUpMessage", MenuManager.activeMenu);
+        AssertMessage(f);
+        Assert.Equal(0, f.Room.videoBonusHints);
+
+        f.Seconds(2.45f);
+        Assert.Equal("PopUpMessage", MenuManager.activeMenu);
+        f.Seconds(0.1f);
+        Assert.Equal("", MenuManager.activeMenu);
+        f.Seconds(0.75f);
+        Assert.False(RoomScene.bPause);
+    }
+
+    private static void AssertMessage(RoomFixture f)
+    {
+        var message = f.Room.PopUpVideoNotAvailable!.transform;
+        Assert.Equal("", message.Find("AnimationHolder/Body/HeaderHolder/TextHeader")!.gameObject.GetComponent<Text>()!.text);
+        Assert.Equal("Video not available at the moment",
+            message.Find("AnimationHolder/Body/ContentHolder/TextBG/TextMessage")!.gameObject.GetComponent<Text>()!.text);
+    }
+
+    [Theory]
+    [InlineData(nameof(RoomScene.FinishWatchingVideo))]
+    [InlineData(nameof(RoomScene.FinishWatchingVideoError))]
+    public void A_video_answer_nobody_asked_for_leaves_play_alone(string answer)
+    {
+        using var f = new RoomFixture();
+        f.PastStartHold();
+        GameData.HintsLeft = 0;
+        int time = GameData.TimeLeft;
+
+        f.Room.gameObject.SendMessage(answer, true);
+        f.Seconds(1);
+        Assert.False(RoomScene.bPause);
+        Assert.Equal("", MenuManager.activeMenu);
+        Assert.False(f.Room.bHintActivated);
+        Assert.Equal(0, f.Room.videoBonusHints);
+        Assert.True(GameData.TimeLeft < time);
+    }
+
+    [Fact]
+    public void Next_room_builds_the_following_room()
+    {
+        using var f = new RoomFixture();
+        f.PastStartHold();
+        f.Room.btnNextLevelClick();
+        Assert.True(f.Room.BlockAll!.blocksRaycasts);
+        f.Host.Frame();
+        f.Host.Frame();
+
+        Assert.Equal(2, RoomScene.selectedRoom);
+        Assert.Equal(2, GameData.CurrentLevel);
+        Assert.Equal("BGCompressed/Room2", f.Room.LevelBg.sprite!.Name);
+        Assert.Equal("4:30", f.Timer.txtTimeLeft.text);
+        Assert.False(f.Room.BlockAll!.blocksRaycasts);
+    }
+}

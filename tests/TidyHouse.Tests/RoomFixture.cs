@@ -1,0 +1,86 @@
+using TidyHouse.Authoring;
+using TidyHouse.Content;
+using TidyHouse.Engine.Assets;
+using TidyHouse.Engine.Core;
+using TidyHouse.Engine.Hosting;
+using TidyHouse.Engine.Storage;
+using TidyHouse.Room;
+using TidyHouse.State;
+
+namespace TidyHouse.Tests;
+
+/// <summary>
+/// The whole "Room" scene, built headless as the game builds it: layers, templates, the run-long
+/// objects, then the room <paramref name="room"/> loaded, with the tutorial already done or still due.
+/// The first frame has run, so the room is built; play opens 2 s later (<see cref="PastStartHold"/>).
+/// A <c>table</c> replaces the room's item table for this run (its names must be the room's templates).
+/// </summary>
+public sealed class RoomFixture : IDisposable
+{
+    public HeadlessHost Host { get; }
+    public World World => Host.World;
+
+    public RoomFixture(int room = 1, bool tutorialDone = true, int width = 1920, int height = 1080, bool realArt = false,
+        OrderedDictionary<string, ItemData>? table = null, int? seed = null)
+    {
+        Prefs.Store = new MemorySettingsStore();
+        StaticState.ResetAll();
+        if (tutorialDone) Prefs.Store.SetInt(GameData.Keys.TUTORIAL, 1);
+        if (table is not null) UseTable(room, table);
+        if (seed is { } s) RoomScene.Dice = new Random(s);
+
+        Host = new HeadlessHost(new World(new Log(TextWriter.Null)), width: width, height: height);
+        if (realArt) World.Resources.SpriteLoader = new SvgSpriteLoader(World, Path.Combine(AppContext.BaseDirectory, "Assets"), ArtCache);
+        GameLayers.Install(World);
+        ItemTemplates.Register(World);
+        ToolTemplates.Register(World);
+        PersistentObjects.Build(World);
+        RoomSceneBuilder.Install(World);
+
+        RoomScene.selectedRoom = room;
+        World.Scenes.LoadNow(RoomSceneBuilder.SceneName);
+        Host.Frame();
+    }
+
+    private static void UseTable(int room, OrderedDictionary<string, ItemData> table)
+    {
+        var field = typeof(ItemsData).GetField("Room" + room) ?? throw new ArgumentOutOfRangeException(nameof(room));
+        field.SetValue(null, table);
+    }
+
+    private static readonly string ArtCache = Path.Combine(Path.GetTempPath(), "tidyhouse-test-art");
+
+    public RoomScene Room => World.FindObjectOfType<RoomScene>()!;
+    public GameTimer Timer => World.FindObjectOfType<GameTimer>()!;
+    public Tutorial Tutorial => World.Graphics.MainCamera!.gameObject.GetComponent<Tutorial>()!;
+
+    /// <summary>The room's items (not their hint copies), in tree order.</summary>
+    public List<Item> Items()
+    {
+        var found = new List<Item>();
+        foreach (var root in World.RootObjects) Collect(root.transform, found);
+        return found;
+    }
+
+    /// <summary>The live item of that object name.</summary>
+    public Item Item(string name) => Items().Find(i => i.name == name) ?? throw new InvalidOperationException($"no item '{name}'");
+
+    private static void Collect(Transform t, List<Item> into)
+    {
+        if (t.gameObject.IsDestroyed) return;
+        if (t.gameObject.GetComponent<Item>() is { enabled: true } item) into.Add(item);
+        foreach (var child in t.Children) Collect(child, into);
+    }
+
+    public GameObject Require(string path) => Host.Require(path);
+
+    public void Seconds(float seconds) => Host.Seconds(seconds);
+
+    /// <summary>Runs past the room's first two seconds, in which the player cannot act.</summary>
+    public void PastStartHold() => Host.Seconds(2.05f);
+
+    /// <summary>Error lines logged since the fixture started (exceptions in behaviours end up here).</summary>
+    public List<string> Errors() => World.Log.Recent.FindAll(l => l.Level == LogLevel.Error).ConvertAll(l => l.Text);
+
+    public void Dispose() => Host.Dispose();
+}

@@ -1,0 +1,100 @@
+using TidyHouse.Engine.Audio;
+using TidyHouse.Sound;
+using TidyHouse.State;
+using TidyHouse.Tests.PopUps;
+
+namespace TidyHouse.Tests.Sound;
+
+public class SoundManagerTests
+{
+    private static AudioSource Player(string name) => (AudioSource)typeof(SoundManager).GetField(name)!.GetValue(SoundManager.Instance)!;
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void Start_applies_the_stored_sound_choice_and_starts_the_play_music(bool storedOff, int expectedStored)
+    {
+        using var game = new TestGame();
+        if (storedOff) Prefs.Store.SetInt("SoundOn", 0);
+        game.Load("Room");
+
+        Assert.Equal(expectedStored, Prefs.Store.GetInt("SoundOn", -1));
+        Assert.Equal(expectedStored, SoundManager.soundOn);
+        Assert.Equal(storedOff, Player("gameplayMusic").mute);
+        Assert.Equal(storedOff, Player("buttonClick").mute);
+        Assert.True(Player("gameplayMusic").isPlaying);
+    }
+
+    public static TheoryData<string, Action<SoundManager>, bool> Gates => new()
+    {
+        { "toolClick", s => s.Play_ToolClick(), false },
+        { "error", s => s.Play_Error(), true },
+        { "gameplayMusic", s => s.Play_GameplayMusic(), false },
+        { "menuMusic", s => s.Play_MenuMusic(), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Gates))]
+    public void Playing_again_restarts_a_sound_only_where_it_should(string player, Action<SoundManager> play, bool restarts)
+    {
+        using var game = new TestGame().Load("Room");
+        var source = Player(player);
+        play(SoundManager.Instance);
+        game.Host.Frames(3);
+        float before = source.time;
+        Assert.True(before > 0);
+
+        play(SoundManager.Instance);
+        Assert.True(source.isPlaying);
+        if (restarts) Assert.Equal(0f, source.time, 4);
+        else Assert.Equal(before, source.time, 4);
+    }
+
+    [Fact]
+    public void Stopping_the_play_music_fades_it_a_step_a_frame_then_stops_and_restores_the_volume()
+    {
+        using var game = new TestGame().Load("Room");
+        var music = Player("gameplayMusic");
+        music.volume = 0.5f;
+
+        SoundManager.Instance.Stop_GameplayMusic();
+        game.Host.Frame();
+        Assert.Equal(0.49f, music.volume, 4);
+        game.Host.Frames(98);
+        Assert.Equal(0f, music.volume);
+        Assert.True(music.isPlaying);
+
+        game.Host.Frame();
+        Assert.False(music.isPlaying);
+        Assert.Equal(0.5f, music.volume);
+    }
+
+    [Fact]
+    public void Sound_off_mutes_every_player_and_gates_effects_while_what_plays_goes_on()
+    {
+        using var game = new TestGame().Load("Room");
+        var sound = SoundManager.Instance;
+        sound.Play_PopUp(0.4f);
+        sound.Play_TimeCountdown();
+
+        sound.SetSound(false);
+        Assert.Equal(0, SoundManager.soundOn);
+        Assert.Equal(0, Prefs.Store.GetInt("SoundOn", -1));
+        Assert.True(Player("gameplayMusic").isPlaying);
+        Assert.True(Player("gameplayMusic").mute);
+
+        sound.Play_ButtonClick();
+        Assert.False(Player("buttonClick").isPlaying);
+        game.Host.Seconds(0.42f);
+        Assert.True(Player("popup").isPlaying);
+        Assert.True(Player("popup").mute);
+
+        sound.Stop_TimeCountdown();
+        Assert.False(Player("timeCountdown").isPlaying);
+
+        sound.SetSound(true);
+        Assert.False(Player("gameplayMusic").mute);
+        sound.Play_ButtonClick();
+        Assert.True(Player("buttonClick").isPlaying);
+    }
+}
