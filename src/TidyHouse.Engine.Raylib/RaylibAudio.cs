@@ -131,7 +131,8 @@ internal sealed unsafe class RaylibAudio : IDisposable
     private void Feed(ref Voice v)
     {
         var clip = v.Clip!;
-        while (RL.IsAudioStreamProcessed(v.Stream))
+        // A stream has two buffers; never refill more than that per call, whatever the device reports.
+        for (int refills = 0; refills < 2 && RL.IsAudioStreamProcessed(v.Stream); refills++)
         {
             for (int n = 0; n < StreamFrames; n++)
             {

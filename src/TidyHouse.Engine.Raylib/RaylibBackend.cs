@@ -28,7 +28,7 @@ public sealed partial class RaylibBackend : IBackend
     private bool _inFrame;
     private bool _disposed;
 
-    /// <summary>Opens the window; throws when no window can be opened (no display, no OpenGL 3.3).</summary>
+    /// <summary>Opens the window; throws when there is no display to open it on.</summary>
     public RaylibBackend(RaylibBackendOptions? options = null)
     {
         options ??= new RaylibBackendOptions();
@@ -37,6 +37,7 @@ public sealed partial class RaylibBackend : IBackend
             throw new InvalidOperationException("A raylib window is already open in this process");
         try
         {
+            if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException($"Cannot open a window: {problem}");
             RL.SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow;
             if (options.VSync) flags |= ConfigFlags.VSyncHint;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using TidyHouse.Authoring;
 using TidyHouse.Content;
 using TidyHouse.Engine.Assets;
@@ -75,6 +76,26 @@ public sealed class RoomFixture : IDisposable
     public GameObject Require(string path) => Host.Require(path);
 
     public void Seconds(float seconds) => Host.Seconds(seconds);
+
+    /// <summary>
+    /// Picks <paramref name="what"/> up and lets go with its centre on <paramref name="onto"/>'s. The drag
+    /// starts after a small nudge, as a finger's does, so the object keeps its offset from the pointer.
+    /// </summary>
+    public void Carry(GameObject what, GameObject onto, int steps = 10)
+    {
+        var nudge = new Vector2(Host.World.Touch.DragThreshold + 2, 0);
+        var from = Host.ScreenOf(what);
+        var to = Host.ScreenOf(onto) + nudge;
+        Host.Press(from);
+        Host.PointerTo(from + nudge);
+        Host.Frame();
+        for (int i = 1; i <= steps; i++)
+        {
+            Host.PointerTo(Vector2.Lerp(from + nudge, to, i / (float)steps));
+            Host.Frame();
+        }
+        Host.Release();
+    }
 
     /// <summary>Runs past the room's first two seconds, in which the player cannot act.</summary>
     public void PastStartHold() => Host.Seconds(2.05f);

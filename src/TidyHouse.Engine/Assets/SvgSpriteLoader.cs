@@ -121,7 +121,7 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
         if (!_art.TryGetValue(key, out var art)) _art[key] = art = new Art(path, hash, bytes, width, height);
 
         var (ow, oh) = SvgRasterizer.OutlineRasterSize(width, height);
-        var pixels = Produce(art, -1, ow, oh);
+        var pixels = Produce(art, ow, oh);
         if (pixels is null)
         {
             _world.Log.WarningOnce($"Art file {file} cannot be drawn");
@@ -144,9 +144,9 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
     }
 
     /// <summary>Pixels of the art at a size: from the disk cache, else drawn (and then cached). Null if it cannot be drawn.</summary>
-    private byte[]? Produce(Art art, int step, int width, int height)
+    private byte[]? Produce(Art art, int width, int height, bool useDisk = true)
     {
-        var cached = _disk.TryRead(art.Hash, width, height);
+        var cached = useDisk ? _disk.TryRead(art.Hash, width, height) : null;
         if (cached is not null)
         {
             Interlocked.Increment(ref _fromDisk);
@@ -164,16 +164,16 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
             pixels = SvgRasterizer.Render(art.Parsed.Picture!, width, height);
         }
         Interlocked.Increment(ref _rasterised);
-        _disk.Write(art.Hash, width, height, pixels);
+        if (useDisk) _disk.Write(art.Hash, width, height, pixels);
         return pixels;
     }
 
-    /// <summary>Straight-alpha RGBA of a sprite of this loader at any size, bypassing the texture cache (tools).</summary>
+    /// <summary>Straight-alpha RGBA of a sprite of this loader at any size, drawn afresh, no cache involved (tools).</summary>
     public byte[]? RasteriseToRgba(Sprite sprite, int width, int height)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
-        return _art.TryGetValue(sprite.ContentKey, out var art) ? Produce(art, -1, width, height) : null;
+        return _art.TryGetValue(sprite.ContentKey, out var art) ? Produce(art, width, height, useDisk: false) : null;
     }
 
     // Textures ---------------------------------------------------------------------------------------
@@ -203,7 +203,7 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
         }
         if (art.Textures.Count > 0 && RasteriseInBackground)
         {
-            art.Pending ??= Task.Run(() => Produce(art, step, width, height) is { } px ? new Raster(step, width, height, px) : (Raster?)null);
+            art.Pending ??= Task.Run(() => Produce(art, width, height) is { } px ? new Raster(step, width, height, px) : (Raster?)null);
             return Nearest(art, width, height);
         }
         if (art.Pending is { } running && !running.IsCompleted)
@@ -212,7 +212,7 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
             running.Wait();
             return Miss(art, step, width, height);
         }
-        var pixels = Produce(art, step, width, height);
+        var pixels = Produce(art, width, height);
         return pixels is null ? null : Upload(art, new Raster(step, width, height, pixels));
     }
 

@@ -14,7 +14,7 @@ namespace TidyHouse.Authoring;
 /// </summary>
 public static class AdCards
 {
-    private static readonly Color Sky = Color.Hex(0x8FD3F4);
+    private static readonly Color Lilac = Color.Hex(0xD9CCF5);
     private static readonly Color Sunny = Color.Hex(0xFFE7A8);
     private static readonly Color Coral = Color.Hex(0xFF7A6B);
 
@@ -31,7 +31,7 @@ public static class AdCards
         var cards = root.AddComponent<DemoAdCards>();
 
         var interstitial = Stretched(world, "InterstitialCard", root.transform).transform;
-        Cover(world, "Backdrop", interstitial, Sky);
+        Cover(world, "Backdrop", interstitial, Lilac);
         Picture(world, "Confetti", interstitial, "UI/PopUps/Confetti", new Vector2(900, 300), new Vector2(0, 330));
         var board = Picture(world, "Board", interstitial, "UI/PopUps/Panel", new Vector2(1000, 700), new Vector2(0, -40)).transform;
         Title(world, "TextHeader", board, "Tidy House", new Vector2(560, 90), new Vector2(0, 292));

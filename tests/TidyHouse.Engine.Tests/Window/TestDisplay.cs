@@ -73,12 +73,16 @@ internal static class TestDisplay
         if (p is null) return;
         try
         {
-            if (!p.HasExited) p.Kill();
-            p.WaitForExit(5000);
+            // A polite stop lets Xvfb remove its socket; SIGKILL would leave it behind.
+            if (!p.HasExited) Kill(p.Id, 15);
+            if (!p.WaitForExit(3000)) p.Kill();
         }
         catch (InvalidOperationException) { }
         p.Dispose();
     }
+
+    [DllImport("libc.so.6", EntryPoint = "kill")]
+    private static extern int Kill(int pid, int signal);
 
     [DllImport("libc.so.6", EntryPoint = "setenv")]
     internal static extern int SetEnv(string name, string value, int overwrite);

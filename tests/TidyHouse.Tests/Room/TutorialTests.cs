@@ -24,7 +24,7 @@ public class TutorialTests
 
         Assert.True(Reaches(f, 2, 4), "the duster demonstration ends");
         f.Seconds(0.5f);
-        f.Host.Drag(Duster(f), f.Item("Cobweb").gameObject);
+        f.Carry(Duster(f), f.Item("Cobweb").gameObject);
         Assert.Equal(3, Tutorial.TutorialPhase);
 
         Assert.True(Reaches(f, 4, 5), "the tap lesson points at its object");
@@ -35,7 +35,7 @@ public class TutorialTests
         Assert.True(Reaches(f, 7, 10), "the drag demonstration ends");
         var shown = tutorial.F3Start.transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>()!;
         Assert.False(shown.enabled);
-        f.Host.Drag(f.Item("PalmTree").gameObject, f.Require("ImageBG/Room1/E6"));
+        f.Carry(f.Item("PalmTree").gameObject, f.Require("ImageBG/Room1/E6"));
         Assert.Equal(8, Tutorial.TutorialPhase);
 
         Assert.True(Reaches(f, 9, 5), "the hint lesson points at the hint button");

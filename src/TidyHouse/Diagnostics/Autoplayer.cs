@@ -1,0 +1,177 @@
+using System.Collections;
+using System.Numerics;
+using TidyHouse.Content;
+using TidyHouse.Engine.Core;
+using TidyHouse.Engine.Hosting;
+using TidyHouse.Engine.Ui;
+using TidyHouse.Room;
+using TidyHouse.Scenes;
+using TidyHouse.State;
+
+namespace TidyHouse.Diagnostics;
+
+/// <summary>
+/// Plays a room through the touch routing as a careful child would: the tutorial's lessons first on a
+/// first run, then every task in a workable order (tools onto their dirt, contents before their
+/// containers), and reports one line when the room ends.
+/// </summary>
+public sealed class Autoplayer : Behaviour
+{
+    private static readonly WaitForSeconds Settle = new(0.25f);
+    private static readonly WaitForSeconds Breath = new(0.5f);
+    private ScriptedPointer _pointer = null!;
+    private readonly AutoplayPlanner _planner = new();
+
+    /// <summary>The line printed when the room ended, e.g. "room 1: won, 24/24 tasks, 3:41 left".</summary>
+    public string? Result { get; private set; }
+    public event Action<string>? Finished;
+    /// <summary>Called once the room is half done (for mid-way screenshots).</summary>
+    public event Action? HalfWay;
+
+    /// <summary>Adds an autoplayer that survives scene loads and drives the world's pointer.</summary>
+    public static Autoplayer Attach(World world)
+    {
+        var go = world.CreateObject("Autoplayer");
+        go.DontDestroyOnLoad();
+        var player = go.AddComponent<Autoplayer>();
+        player._pointer = new ScriptedPointer(world.Backend);
+        world.InputOverride = player._pointer;
+        return player;
+    }
+
+    protected override void Start() => StartCoroutine("Play", Play());
+
+    private IEnumerator Play()
+    {
+        RoomScene? room = null;
+        while ((room = World.FindObjectOfType<RoomScene>()) is null) yield return null;
+        bool halfWayTold = false;
+        while (true)
+        {
+            if (EndOfRoom() is { } end)
+            {
+                Finish(end);
+                yield break;
+            }
+            if (!halfWayTold && GameData.TotalTasks > 0 && GameData.CompletedTasks * 2 >= GameData.TotalTasks)
+            {
+                halfWayTold = true;
+                HalfWay?.Invoke();
+            }
+            if (MenuManager.activeMenu == room.PopUpWatchVideoForTime?.name)
+            {
+                yield return TapButton(room.PopUpWatchVideoForTime, nameof(RoomScene.btnWatchVideoTime));
+                yield return Breath;
+                continue;
+            }
+            if (!ReadyForInput(room)) { yield return null; continue; }
+            var step = _planner.Next(World, room);
+            if (step is null) { yield return Settle; continue; }
+            yield return Perform(step.Value);
+            yield return Settle;
+        }
+    }
+
+    private string? EndOfRoom()
+    {
+        var room = World.FindObjectOfType<RoomScene>();
+        if (room is null) return null;
+        string menu = MenuManager.activeMenu;
+        string left = $"{GameData.TimeLeft / 60}:{GameData.TimeLeft % 60:00} left";
+        string tasks = $"{GameData.CompletedTasks}/{GameData.TotalTasks} tasks";
+        if (menu.Length == 0) return null;
+        if (menu == room.PopUpLevelCompleted?.name || menu == room.PopUpWIN?.name) return $"room {GameData.CurrentLevel}: won, {tasks}, {left}";
+        if (menu == room.PopUpLevelFailed?.name) return $"room {GameData.CurrentLevel}: lost, {tasks}";
+        return null;
+    }
+
+    private static bool ReadyForInput(RoomScene room) =>
+        !RoomScene.bPause && CleaningTool.activeToolNo == 0 && MenuManager.activeMenu.Length == 0
+        && room.BlockAll is not { blocksRaycasts: true } && !room.bHintActivated;
+
+    private void Finish(string line)
+    {
+        Result = line;
+        _pointer.PointerDown = false;
+        Finished?.Invoke(line);
+    }
+
+    private IEnumerator Perform(AutoplayStep step)
+    {
+        if (TouchPoint(step.Target) is not { } from) { _planner.Failed(step.Target); yield break; }
+        if (step.To is not { } to)
+        {
+            yield return Tap(from);
+            yield break;
+        }
+        // The drag carries the object's position, not the touched point: aim so the position lands on target.
+        var held = World.Graphics.WorldToScreen(new Vector2(step.Target.transform.position.X, step.Target.transform.position.Y));
+        yield return Drag(from, to + (from - held));
+    }
+
+    private IEnumerator TapButton(GameObject? popUp, string handler)
+    {
+        var button = popUp is null ? null : FindButton(popUp.transform, handler);
+        if (button is null || TouchPoint(button.gameObject) is not { } at) yield break;
+        yield return Tap(at);
+    }
+
+    private static Button? FindButton(Transform root, string handler)
+    {
+        if (root.gameObject.GetComponent<Button>() is { } b && b.onClick.Exists(a => a.Method.Name == handler)) return b;
+        foreach (var child in root.Children)
+            if (FindButton(child, handler) is { } found) return found;
+        return null;
+    }
+
+    private IEnumerator Tap(Vector2 at)
+    {
+        _pointer.PointerPosition = at;
+        _pointer.PointerDown = true;
+        yield return null;
+        _pointer.PointerDown = false;
+        yield return null;
+    }
+
+    private IEnumerator Drag(Vector2 from, Vector2 to)
+    {
+        const int steps = 14;
+        _pointer.PointerPosition = from;
+        _pointer.PointerDown = true;
+        yield return null;
+        // A small first move starts the drag where the finger went down, as a real finger does.
+        var start = from + Vector2.Normalize(to - from + new Vector2(1e-3f, 0)) * (World.Touch.DragThreshold + 2);
+        _pointer.PointerPosition = start;
+        yield return null;
+        for (int i = 1; i <= steps; i++)
+        {
+            _pointer.PointerPosition = Vector2.Lerp(start, to, i / (float)steps);
+            yield return null;
+        }
+        yield return null;
+        _pointer.PointerDown = false;
+        yield return null;
+    }
+
+    /// <summary>A screen point where the object (or a child of it) is what a touch would hit.</summary>
+    private Vector2? TouchPoint(GameObject target)
+    {
+        var g = World.Graphics;
+        var quad = AutoplayPlanner.ScreenQuadOf(World, target);
+        if (quad is null) return null;
+        var q = quad.Value;
+        float rad = q.Rotation * MathF.PI / 180f;
+        var ax = new Vector2(MathF.Cos(rad), MathF.Sin(rad));
+        var ay = new Vector2(-MathF.Sin(rad), MathF.Cos(rad));
+        for (int ring = 0; ring <= 3; ring++)
+        for (int i = -ring; i <= ring; i++)
+        for (int j = -ring; j <= ring; j++)
+        {
+            if (Math.Max(Math.Abs(i), Math.Abs(j)) != ring) continue;
+            var p = q.Center + ax * (i / 8f * MathF.Abs(q.Size.X)) + ay * (j / 8f * MathF.Abs(q.Size.Y));
+            var hit = g.HitTest(p);
+            if (hit is not null && hit.transform.IsChildOf(target.transform)) return p;
+        }
+        return null;
+    }
+}
