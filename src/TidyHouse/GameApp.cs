@@ -102,11 +102,12 @@ internal static class GameApp
         var loop = new WindowLoop(world, backend);
         var screenshots = shots is null ? null : new WindowScreenshots(backend, shots, world.Log);
         double endedAt = -1;
-        bool halfWay = false;
+        bool halfWay = false, hint = false;
         if (player is not null)
         {
             player.Finished += line => Console.WriteLine(line);
             player.HalfWay += () => halfWay = true;
+            player.HintShown += () => hint = true;
         }
         loop.AfterDraw = frame =>
         {
@@ -115,6 +116,7 @@ internal static class GameApp
             if (screenshots is null && player is null) return;
             screenshots?.At(frame == 150, "start");
             if (halfWay) { halfWay = false; screenshots?.At(true, "midway"); }
+            if (hint) { hint = false; screenshots?.At(true, "hint"); }
             if (player?.Result is null) return;
             if (endedAt < 0) endedAt = world.Time.unscaledTime;
             if (world.Time.unscaledTime - endedAt >= 1.5f)

@@ -27,6 +27,8 @@ public sealed class Autoplayer : Behaviour
     public event Action<string>? Finished;
     /// <summary>Called once the room is half done (for mid-way screenshots).</summary>
     public event Action? HalfWay;
+    /// <summary>Called once, while the hint overlay shows the tidy room.</summary>
+    public event Action? HintShown;
 
     /// <summary>Adds an autoplayer that survives scene loads and drives the world's pointer.</summary>
     public static Autoplayer Attach(World world)
@@ -45,7 +47,7 @@ public sealed class Autoplayer : Behaviour
     {
         RoomScene? room = null;
         while ((room = World.FindObjectOfType<RoomScene>()) is null) yield return null;
-        bool halfWayTold = false;
+        bool halfWayTold = false, hintTold = false;
         while (true)
         {
             if (EndOfRoom() is { } end)
@@ -57,6 +59,11 @@ public sealed class Autoplayer : Behaviour
             {
                 halfWayTold = true;
                 HalfWay?.Invoke();
+            }
+            if (!hintTold && room.bHintActivated && room.HintBg.alpha >= 1f)
+            {
+                hintTold = true;
+                HintShown?.Invoke();
             }
             if (MenuManager.activeMenu == room.PopUpWatchVideoForTime?.name)
             {
@@ -74,13 +81,13 @@ public sealed class Autoplayer : Behaviour
 
     private string? EndOfRoom()
     {
+        string menu = MenuManager.activeMenu;
+        if (menu.Length == 0) return null;
         var room = World.FindObjectOfType<RoomScene>();
         if (room is null) return null;
-        string menu = MenuManager.activeMenu;
-        string left = $"{GameData.TimeLeft / 60}:{GameData.TimeLeft % 60:00} left";
         string tasks = $"{GameData.CompletedTasks}/{GameData.TotalTasks} tasks";
-        if (menu.Length == 0) return null;
-        if (menu == room.PopUpLevelCompleted?.name || menu == room.PopUpWIN?.name) return $"room {GameData.CurrentLevel}: won, {tasks}, {left}";
+        if (menu == room.PopUpLevelCompleted?.name || menu == room.PopUpWIN?.name)
+            return $"room {GameData.CurrentLevel}: won, {tasks}, {GameData.TimeLeft / 60}:{GameData.TimeLeft % 60:00} left";
         if (menu == room.PopUpLevelFailed?.name) return $"room {GameData.CurrentLevel}: lost, {tasks}";
         return null;
     }

@@ -1,0 +1,21 @@
+using TidyHouse.Diagnostics;
+using TidyHouse.State;
+
+namespace TidyHouse.Tests.EndToEnd;
+
+public class AutoplayTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AutoplayWinsRoomOneAndTheProgressIsStored(bool tutorialDone)
+    {
+        using var f = new RoomFixture(room: 1, tutorialDone: tutorialDone, realArt: true, seed: 7);
+        var player = Autoplayer.Attach(f.World);
+        Assert.True(f.Host.RunUntil(() => player.Result is not null, maxSeconds: 285));
+        Assert.StartsWith("room 1: won, 24/24 tasks, ", player.Result);
+        Assert.Equal(2, Prefs.Store.GetInt("LastLevel"));
+        Assert.Equal(1, Prefs.Store.GetInt("TUTORIAL"));
+        Assert.Equal(2, GameData.LastLevel);
+    }
+}
