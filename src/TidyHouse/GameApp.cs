@@ -41,7 +41,7 @@ internal static class GameApp
             ? new HeadlessBackend()
             : new RaylibBackend(new RaylibBackendOptions { Title = Title, FontFile = o.FontFile ?? (File.Exists(BundledFont) ? BundledFont : null), Log = log });
         world.Backend = backend;
-        using var art = new SvgSpriteLoader(world, AssetRoot, Path.Combine(UserFolders.Cache, "art")) { RasteriseInBackground = !headless };
+        using var art = new SvgSpriteLoader(world, AssetRoot, Path.Combine(UserFolders.Cache, "art")) { RasteriseInBackground = !headless, SizesOnly = headless };
         world.Resources.SpriteLoader = art;
 
         AdsManager.Fill = o.Ads switch { AdFillChoice.Never => AdFill.Never, AdFillChoice.Fail => AdFill.Fail, _ => AdFill.Always };

@@ -68,6 +68,11 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
     public string CacheFolder => _disk.Folder;
     /// <summary>False makes every texture on the spot (exact, deterministic frames for tests and tools).</summary>
     public bool RasteriseInBackground { get; set; } = true;
+    /// <summary>
+    /// Textures get their size but no pixels, for a backend that draws nothing (headless runs and
+    /// benchmarks): no rasterising and no disk cache.
+    /// </summary>
+    public bool SizesOnly { get; set; }
     /// <summary>Rasters drawn by Skia so far (outlines included).</summary>
     public int Rasterised => Volatile.Read(ref _rasterised);
     /// <summary>Rasters read back from the disk cache so far.</summary>
@@ -194,6 +199,7 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
     private Texture? Miss(Art art, int step, int width, int height)
     {
         if (art.ParseFailed) return null;
+        if (SizesOnly) return Upload(art, new Raster(step, width, height, []));
         if (art.Pending is { IsCompleted: true } done)
         {
             art.Pending = null;
@@ -208,8 +214,9 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
         }
         if (art.Pending is { } running && !running.IsCompleted)
         {
-            // Never two draws of one picture at once; the one under way is short.
-            running.Wait();
+            // Never two draws of one picture at once; the one under way is short. Its failure is logged above on the retry.
+            try { running.Wait(); }
+            catch (AggregateException) { }
             return Miss(art, step, width, height);
         }
         var pixels = Produce(art, width, height);
@@ -225,16 +232,19 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
         return texture;
     }
 
-    private static Texture? Nearest(Art art, int width, int height)
+    /// <summary>The texture closest in size (by ratio), marked as drawn since it stands in on screen.</summary>
+    private Texture? Nearest(Art art, int width, int height)
     {
-        Texture? best = null;
+        Baked? best = null;
         float bestScore = float.MaxValue;
         foreach (var b in art.Textures.Values)
         {
             float score = MathF.Abs(MathF.Log((float)b.Texture.Width / width)) + MathF.Abs(MathF.Log((float)b.Texture.Height / height));
-            if (score < bestScore) { bestScore = score; best = b.Texture; }
+            if (score < bestScore) { bestScore = score; best = b; }
         }
-        return best;
+        if (best is null) return null;
+        best.LastUsed = _generation;
+        return best.Texture;
     }
 
     /// <summary>

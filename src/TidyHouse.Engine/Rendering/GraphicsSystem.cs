@@ -105,8 +105,8 @@ public sealed class GraphicsSystem
             Backend.FillQuad(quad with { Size = quad.Size * 0.5f }, Color.White.WithAlpha(color.a));
             return;
         }
-        int w = (int)MathF.Ceiling(MathF.Abs(quad.Size.X) / Math.Max(uv.Width, 1e-3f));
-        int h = (int)MathF.Ceiling(MathF.Abs(quad.Size.Y) / Math.Max(uv.Height, 1e-3f));
+        int w = (int)MathF.Ceiling(MathF.Abs(quad.Size.X) / Math.Max(MathF.Abs(uv.Width), 1e-3f));
+        int h = (int)MathF.Ceiling(MathF.Abs(quad.Size.Y) / Math.Max(MathF.Abs(uv.Height), 1e-3f));
         var texture = w > 0 && h > 0 ? sprite.Source?.GetTexture(sprite, w, h) : null;
         if (texture is null) { Backend.FillQuad(quad, color.WithAlpha(color.a * 0.5f)); return; }
         Backend.DrawTexture(texture, quad, uv, color);

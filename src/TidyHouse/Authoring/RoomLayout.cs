@@ -29,6 +29,29 @@ public sealed class RoomLayout
     /// <summary>A picture pixel as a position in the picture's rectangle (centre origin, y up).</summary>
     public Vector2 ToLocal(Vector2 pixel) => new(pixel.X - Width / 2, Height / 2 - pixel.Y);
 
+    /// <summary>The picture pixel of a named anchor, if the layout has it.</summary>
+    public bool TryGetAnchor(string name, out Vector2 pixel)
+    {
+        foreach (var (n, p) in Anchors)
+        {
+            if (n != name) continue;
+            pixel = p;
+            return true;
+        }
+        pixel = default;
+        return false;
+    }
+
+    /// <summary>
+    /// Whether a picture pixel is in view on every screen from 4:3 up, right of the tool slots and below
+    /// the HUD, once the room's picture is shifted by <paramref name="shift"/>.
+    /// </summary>
+    public bool InViewEverywhere(Vector2 pixel, float shift)
+    {
+        var p = ToLocal(pixel) + new Vector2(0, shift);
+        return p.X is >= -500 and <= 700 && p.Y is >= -480 and <= 380;
+    }
+
     public static RoomLayout Load(int room)
     {
         string file = Path.Combine(AssetsRoot, "Layouts", "Room" + room + ".json");
@@ -81,12 +104,13 @@ public sealed class RoomLayout
 
     /// <summary>
     /// The stand-in layout: anchors in rows across the part of the picture the player sees right of the
-    /// tool slots and below the HUD, start anchors in the upper rows and end anchors below them.
+    /// tool slots and below the HUD on any screen from 4:3 to 2:1, start anchors in the upper rows and
+    /// end anchors below them.
     /// </summary>
     public static RoomLayout Grid(IReadOnlyList<string> names)
     {
-        const int columns = 12;
-        const float left = 460, right = 1940, top = 320, bottom = 1040;
+        const int columns = 10;
+        const float left = 600, right = 1760, top = 300, bottom = 1060;
         int rows = Math.Max(1, (names.Count + columns - 1) / columns);
         float dx = (right - left) / (columns - 1);
         float dy = rows == 1 ? 0 : (bottom - top) / (rows - 1);

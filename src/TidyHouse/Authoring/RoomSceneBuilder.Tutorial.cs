@@ -33,12 +33,16 @@ public static partial class RoomSceneBuilder
         tutorial.F1Start = slot1;
         tutorial.F4Start = Element(world, "F4Start", scene.btnHintsLeft.transform, Centre, new Vector2(0, -12), Vector2.Zero);
 
-        var lessons = PickLessons(room);
+        var lessons = PickLessons(room, layout);
         if (!RoomScene.TryVerticalOffset(room, out float shift)) shift = 0;
         tutorial.F1End = Marker(world, "F1End", roomAnchors, layout, lessons.DusterAnchor, shift);
+        tutorial.F1End.AddComponent<LessonTarget>();
         tutorial.F2Start = Marker(world, "F2Start", roomAnchors, layout, lessons.TapAnchor, shift);
-        world.CreateObject(lessons.TapItem, tutorial.F2Start.transform);
+        tutorial.F2Start.AddComponent<LessonTarget>().ItemName = lessons.TapItem;
+        // Only its name is read; kept inactive so a search for the real object by name never finds it.
+        world.CreateObject(lessons.TapItem, tutorial.F2Start.transform).SetActive(false);
         tutorial.F3Start = Marker(world, "F3Start", roomAnchors, layout, lessons.DragStart, shift);
+        tutorial.F3Start.AddComponent<LessonTarget>().ItemName = lessons.DragItem;
         tutorial.F3End = Marker(world, "F3End", roomAnchors, layout, lessons.DragEnd, shift);
         ShownCopy(world, room, lessons.DragItem, tutorial.F3Start.transform);
     }
@@ -46,11 +50,7 @@ public static partial class RoomSceneBuilder
     /// <summary>A lesson marker on the picture, where the named anchor is (a sibling, so the room's clearing of anchors leaves it).</summary>
     private static GameObject Marker(World world, string name, Transform roomAnchors, RoomLayout layout, string anchorName, float shift)
     {
-        var pixel = Vector2.Zero;
-        foreach (var (n, p) in layout.Anchors)
-        {
-            if (n == anchorName) { pixel = p; break; }
-        }
+        layout.TryGetAnchor(anchorName, out var pixel);
         return Element(world, name, roomAnchors, Centre, AnchorPosition(layout, pixel, shift), Vector2.Zero);
     }
 
@@ -69,25 +69,74 @@ public static partial class RoomSceneBuilder
     }
 
     /// <summary>
-    /// The lesson objects of a room: room 1 teaches on its bedroom's cobweb, blanket and palm tree; other
-    /// rooms take the first items of their table that always start in the same place.
+    /// The lesson objects of a room, all in view on every screen: a lid or door to tap (one that needs
+    /// nothing inside first, if the room has one) and the shortest easy drag (no container, no alternative
+    /// goal). Their markers move onto the objects once the room has placed them; the duster lesson aims at
+    /// whichever cobweb lies nearest the middle.
     /// </summary>
-    public static Lessons PickLessons(int room)
+    public static Lessons PickLessons(int room, RoomLayout layout)
     {
         var table = RoomLayout.TableOf(room);
+        if (!RoomScene.TryVerticalOffset(room, out float shift)) shift = 0;
         var holders = new HashSet<string>();
         foreach (var (_, d) in table) holders.Add(d.ITEM_HOLDER);
 
+        bool Visible(string anchor) => layout.TryGetAnchor(anchor, out var px) && layout.InViewEverywhere(px, shift);
+        bool AllVisible(string anchors) => Array.TrueForAll(anchors.Split(';'), Visible);
+
         string duster = "", tap = "", tapAt = "", drag = "", dragFrom = "", dragTo = "";
+        bool tapIsPlain = false;
+        float shortest = float.MaxValue;
         foreach (var (key, d) in table)
         {
-            bool fixedStart = !d.START_POS_ANCHORS.Contains(';');
             string first = d.START_POS_ANCHORS.Split(';')[0];
-            if (duster == "" && d.ACTION == ItemActionType.clean && d.TOOL == ToolType.duster && fixedStart) duster = first;
-            if (tap == "" && d.ACTION == ItemActionType.changeSprite && d.ITEMS_LIST == "" && fixedStart && !holders.Contains(key)) (tap, tapAt) = (key, first);
-            bool easyDrag = d.ACTION == ItemActionType.move && d.ITEM_HOLDER == "" && d.END_POS_ANCHOR2 == "" && fixedStart && !key.Contains('*');
-            if (easyDrag && (drag == "" || (room == 1 && key == "PalmTree"))) (drag, dragFrom, dragTo) = (key, first, d.END_POS_ANCHOR);
+            if (duster == "" && d.ACTION == ItemActionType.clean && d.TOOL == ToolType.duster) duster = first;
+            if (key.Contains('*') || !AllVisible(d.START_POS_ANCHORS)) continue;
+
+            bool plain = d.ITEMS_LIST == "" && !holders.Contains(key);
+            if (d.ACTION == ItemActionType.changeSprite && (tap == "" || (plain && !tapIsPlain))) (tap, tapAt, tapIsPlain) = (key, first, plain);
+
+            bool easyDrag = d.ACTION == ItemActionType.move && d.ITEM_HOLDER == "" && d.END_POS_ANCHOR2 == "" && Visible(d.END_POS_ANCHOR);
+            if (!easyDrag) continue;
+            layout.TryGetAnchor(first, out var a);
+            layout.TryGetAnchor(d.END_POS_ANCHOR, out var b);
+            float length = Vector2.Distance(a, b);
+            if (length < shortest) (shortest, drag, dragFrom, dragTo) = (length, key, first, d.END_POS_ANCHOR);
         }
         return new Lessons(duster, tap, tapAt, drag, dragFrom, dragTo);
+    }
+}
+
+/// <summary>
+/// Moves a lesson marker onto its object on the room's first frame, once the items are placed (they
+/// may start on anchors drawn at random): the item of <see cref="ItemName"/>, or, without a name, the
+/// duster's dirt nearest the middle of the screen.
+/// </summary>
+internal sealed class LessonTarget : Behaviour
+{
+    public string ItemName = "";
+
+    protected override void Update()
+    {
+        int dusterLayer = World.Layers.NameToLayer("Tool1Interact");
+        var centre = World.Graphics.MainCamera?.transform.position ?? Vector3.Zero;
+        Transform? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var anchor in transform.parent!.Children)
+        {
+            foreach (var child in anchor.Children)
+            {
+                if (child.gameObject.GetComponent<Item>() is not { enabled: true } item) continue;
+                bool wanted = ItemName != ""
+                    ? child.name == ItemName
+                    : item.itemActionType == ItemActionType.clean && child.gameObject.layer == dusterLayer;
+                if (!wanted) continue;
+                float distance = Vector2.Distance(new Vector2(child.position.X, child.position.Y), new Vector2(centre.X, centre.Y));
+                if (distance < bestDistance) (best, bestDistance) = (child, distance);
+            }
+        }
+        // The items are all placed by the first frame's start, so one look is enough.
+        if (best is not null) transform.position = best.position;
+        enabled = false;
     }
 }

@@ -72,8 +72,21 @@ public class GameTimer : Behaviour
         SoundManager.Instance?.Stop_TimeCountdown();
     }
 
+    /// <summary>Every text a level can show is made once, so the ticks allocate nothing.</summary>
+    private static readonly string[] Texts = MakeTexts(300);
+
     /// <summary>"M:SS", e.g. 4:45, 1:05, 0:09.</summary>
-    public static string TimeText(int seconds) => (seconds / 60) + ":" + (seconds % 60).ToString("00");
+    public static string TimeText(int seconds) =>
+        seconds >= 0 && seconds < Texts.Length ? Texts[seconds] : Format(seconds);
+
+    private static string Format(int seconds) => (seconds / 60) + ":" + (seconds % 60).ToString("00");
+
+    private static string[] MakeTexts(int most)
+    {
+        var texts = new string[most + 1];
+        for (int s = 0; s <= most; s++) texts[s] = Format(s);
+        return texts;
+    }
 
     private void ShowTime()
     {

@@ -96,6 +96,10 @@ public partial class Tutorial : Behaviour
         yield return WaitHalf;
 
         ct1.StartMoveBack();
+        // The lesson opens once the duster is back in its slot: picked up while still gliding home,
+        // its return would end the player's drag halfway and leave it stuck.
+        var slot = ct1.StartParent?.transform;
+        while (ct1.bMovingBack || (slot is not null && ct1.transform.parent != slot)) yield return WaitForEndOfFrame.Instance;
         TutorialPhase = 2;
 
         yield return WaitForPlayer(3, ToolIsHeld);

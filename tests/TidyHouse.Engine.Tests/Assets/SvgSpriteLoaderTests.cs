@@ -245,18 +245,26 @@ public class SvgSpriteLoaderTests
     }
 
     [Fact]
-    public void DrawnSpritesUseTheLoadersTexturesInAFrame()
+    public void DrawnSpritesShareOneTexturePerSizeFlippedOrNot()
     {
         using var art = new ArtFixture();
         art.Write("Box", ArtFixture.Svg(Box, BoxBody));
-        var (host, _) = art.Start();
+        var (host, loader) = art.Start();
         using var __ = host;
-        var go = host.World.CreateObject("box");
-        go.AddComponent<SpriteRenderer>().sprite = host.World.Resources.LoadSprite("Box");
+        var sprite = host.World.Resources.LoadSprite("Box");
+        host.World.CreateObject("box").AddComponent<SpriteRenderer>().sprite = sprite;
+        var flipped = host.World.CreateObject("mirrored").AddComponent<SpriteRenderer>();
+        flipped.sprite = sprite;
+        flipped.flipX = true;
+        flipped.flipY = true;
 
         host.Frame();
 
-        var drawn = Assert.Single(host.Backend.Drawn);
-        Assert.Equal(("texture", "Box"), (drawn.Kind, drawn.What));
+        Assert.Equal(2, host.Backend.Drawn.Count);
+        Assert.All(host.Backend.Drawn, d => Assert.Equal(("texture", "Box"), (d.Kind, d.What)));
+        Assert.Equal(1, loader.LiveTextures);
+        var size = host.World.Graphics.QuadOf(flipped).Size;
+        var texture = loader.GetTexture(sprite, (int)MathF.Ceiling(MathF.Abs(size.X)), (int)MathF.Ceiling(MathF.Abs(size.Y)))!;
+        Assert.InRange(texture.Width, MathF.Abs(size.X), MathF.Abs(size.X) * 1.25f + 1);
     }
 }

@@ -38,6 +38,7 @@ public class RaylibWindowTests
         var world = new World(new Log(TextWriter.Null), settings);
         var backend = new RaylibBackend(new RaylibBackendOptions { Title = "window test", Audio = false, Log = world.Log });
         byte[]? screen = null;
+        long drawAllocations = -1;
         int width = 0, height = 0;
         try
         {
@@ -50,6 +51,17 @@ public class RaylibWindowTests
             {
                 if (frame < 2) return;
                 var texture = loader.GetTexture(sprite, 144, 72)!;
+                // Drawing calls allocate nothing (steady frames must not); drawn off-screen here.
+                long before = 0;
+                for (int i = -1; i < 100; i++)
+                {
+                    if (i == 0) before = GC.GetAllocatedBytesForCurrentThread();
+                    backend.DrawTexture(texture, new ScreenQuad(new(-500, -500), new(10, 10), 0), UvRect.Full, Color.White);
+                    backend.FillQuad(new ScreenQuad(new(-500, -500), new(10, 10), 0), Color.White);
+                    backend.MeasureText("Score 12", 30);
+                    backend.DrawText("Score 12", new Vector2(-500, -500), 30, Color.White);
+                }
+                drawAllocations = GC.GetAllocatedBytesForCurrentThread() - before;
                 backend.DrawTexture(texture, new ScreenQuad(new(300, 360), new(144, 72), 0), new UvRect(1, 0, -1, 1), Color.White);
                 backend.DrawTexture(texture, new ScreenQuad(new(300, 550), new(-144, 72), 0), UvRect.Full, Color.White);
                 backend.FillQuad(new ScreenQuad(new(1000, 360), new(160, 40), 30), new Color(0, 1, 0));
@@ -76,6 +88,7 @@ public class RaylibWindowTests
             world.Dispose();
         }
 
+        Assert.Equal(0, drawAllocations);
         Assert.NotNull(screen);
         Assert.Equal((1280, 720), (width, height));
         Rgb At(int x, int y)

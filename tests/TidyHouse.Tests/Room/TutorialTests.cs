@@ -1,3 +1,5 @@
+using TidyHouse.Authoring;
+using TidyHouse.Content;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Rendering;
 using TidyHouse.Room;
@@ -11,10 +13,28 @@ public class TutorialTests
 
     private static bool Reaches(RoomFixture f, int phase, float seconds) => f.Host.RunUntil(() => Tutorial.TutorialPhase == phase, seconds);
 
-    [Fact]
-    public void The_four_lessons_lead_from_the_duster_to_the_hint_and_the_end_is_stored()
+    private static void AssertInView(RoomFixture f, GameObject go)
     {
-        using var f = new RoomFixture(tutorialDone: false);
+        var p = f.Host.ScreenOf(go);
+        var screen = f.World.Graphics;
+        Assert.InRange(p.X, 0, screen.ScreenWidth);
+        Assert.InRange(p.Y, 0, screen.ScreenHeight);
+    }
+
+    private static void AssertPointerAt(Tutorial tutorial, GameObject marker)
+    {
+        var pointer = tutorial.animPointer.transform.position;
+        var at = marker.transform.position;
+        Assert.Equal(at.X, pointer.X, 3);
+        Assert.Equal(at.Y, pointer.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1440, 1080)]
+    public void The_four_lessons_lead_from_the_duster_to_the_hint_and_the_end_is_stored(int width, int height)
+    {
+        using var f = new RoomFixture(tutorialDone: false, width: width, height: height);
         var tutorial = f.Tutorial;
         Assert.True(Tutorial.bTutorial);
         Assert.Same(tutorial, Tutorial.Instance);
@@ -22,24 +42,34 @@ public class TutorialTests
         Assert.True(tutorial.animPointer.gameObject.activeSelf);
         Assert.False(f.Room.btnHintsLeft.interactable);
 
+        // The lesson opens with the duster back home, so it can be taken at once.
         Assert.True(Reaches(f, 2, 4), "the duster demonstration ends");
-        f.Seconds(0.5f);
-        f.Carry(Duster(f), f.Item("Cobweb").gameObject);
+        Assert.Same(f.Require("Tool01Mask").transform, Duster(f).transform.parent);
+        // The lesson aims at a cobweb that is really there.
+        Assert.Contains(f.Items(), i => i.name == "Cobweb" && i.transform.position == tutorial.F1End.transform.position);
+        AssertInView(f, tutorial.F1End);
+        f.Carry(Duster(f), tutorial.F1End);
         Assert.Equal(3, Tutorial.TutorialPhase);
 
         Assert.True(Reaches(f, 4, 5), "the tap lesson points at its object");
         Assert.Equal("Blanket_A", tutorial.F2Start.transform.GetChild(0).name);
+        AssertInView(f, tutorial.F2Start);
+        AssertPointerAt(tutorial, tutorial.F2Start);
         f.Host.Tap(f.Item("Blanket_A").gameObject);
         Assert.Equal(5, Tutorial.TutorialPhase);
 
         Assert.True(Reaches(f, 7, 10), "the drag demonstration ends");
         var shown = tutorial.F3Start.transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>()!;
         Assert.False(shown.enabled);
-        f.Carry(f.Item("PalmTree").gameObject, f.Require("ImageBG/Room1/E6"));
+        AssertInView(f, tutorial.F3Start);
+        AssertInView(f, tutorial.F3End);
+        f.Carry(f.Item(shown.name).gameObject, tutorial.F3End);
         Assert.Equal(8, Tutorial.TutorialPhase);
 
         Assert.True(Reaches(f, 9, 5), "the hint lesson points at the hint button");
         Assert.True(f.Room.btnHintsLeft.interactable);
+        AssertPointerAt(tutorial, tutorial.F4Start);
+        Assert.Equal(-1, tutorial.animPointer.transform.localScale.X);
         Assert.Equal("4:45", f.Timer.txtTimeLeft.text);
 
         f.Host.Tap("BtnHints");
@@ -88,7 +118,8 @@ public class TutorialTests
     {
         using var f = new RoomFixture(tutorialDone: false);
         var shown = f.Tutorial.F3Start.transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>()!;
-        Assert.Equal("PalmTree", shown.name);
+        Assert.Equal(1, f.Tutorial.F3Start.transform.childCount);
+        Assert.NotNull(f.Items().Find(i => i.name == shown.name));
         Assert.False(shown.enabled);
 
         Tutorial.TutorialPhase = 5;
@@ -101,6 +132,32 @@ public class TutorialTests
         Assert.True(Reaches(f, 7, 6));
         Assert.False(shown.enabled);
         Assert.Equal(System.Numerics.Vector3.Zero, shown.transform.localPosition);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void Every_room_has_lessons_on_objects_in_view(int room)
+    {
+        var layout = RoomLayout.Load(room);
+        var lessons = RoomSceneBuilder.PickLessons(room, layout);
+        var table = RoomLayout.TableOf(room);
+        RoomScene.TryVerticalOffset(room, out float shift);
+
+        Assert.Equal(ItemActionType.changeSprite, table[lessons.TapItem].ACTION);
+        Assert.Equal(ItemActionType.move, table[lessons.DragItem].ACTION);
+        Assert.NotEqual("", lessons.DusterAnchor);
+        foreach (var anchor in new[] { lessons.TapAnchor, lessons.DragStart, lessons.DragEnd })
+        {
+            Assert.True(layout.TryGetAnchor(anchor, out var pixel), anchor);
+            Assert.True(layout.InViewEverywhere(pixel, shift), $"room {room}: {anchor} is out of view on some screens");
+        }
     }
 
     [Fact]
