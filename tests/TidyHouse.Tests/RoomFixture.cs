@@ -32,11 +32,7 @@ public sealed class RoomFixture : IDisposable
 
         Host = new HeadlessHost(new World(new Log(TextWriter.Null)), width: width, height: height);
         if (realArt) World.Resources.SpriteLoader = new SvgSpriteLoader(World, Path.Combine(AppContext.BaseDirectory, "Assets"), ArtCache);
-        GameLayers.Install(World);
-        ItemTemplates.Register(World);
-        ToolTemplates.Register(World);
-        PersistentObjects.Build(World);
-        RoomSceneBuilder.Install(World);
+        GameContent.Install(World);
 
         RoomScene.selectedRoom = room;
         World.Scenes.LoadNow(RoomSceneBuilder.SceneName);

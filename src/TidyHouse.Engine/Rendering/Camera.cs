@@ -5,7 +5,9 @@ namespace TidyHouse.Engine.Rendering;
 
 /// <summary>
 /// The orthographic camera: the screen shows <see cref="WorldHeight"/> world units from top to bottom
-/// around the camera's position, at any aspect; the width follows the window.
+/// around the camera's position; the width follows the window. A window narrower than
+/// <see cref="GraphicsSystem.MinAspect"/> shows more height instead, so the width never drops below
+/// what that aspect shows.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -19,7 +21,7 @@ public sealed class Camera : Component
     }
 
     /// <summary>Screen pixels per world unit.</summary>
-    public float PixelsPerUnit => World.Graphics.ScreenHeight / WorldHeight;
+    public float PixelsPerUnit => World.Graphics.PixelsPerUnit;
 
     /// <summary>A screen point (pixels, y down; z = distance in front of the camera) in world space.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen)

@@ -41,8 +41,19 @@ public sealed class GraphicsSystem
     public Camera? MainCamera { get; internal set; }
     public int ScreenWidth => Backend.ScreenWidth;
     public int ScreenHeight => Backend.ScreenHeight;
+    /// <summary>
+    /// The narrowest aspect (width / height) shown in full: narrower windows see more world above and
+    /// below instead of losing the sides. 0: the height is always <see cref="Camera.WorldHeight"/>.
+    /// </summary>
+    public float MinAspect { get; set; }
+
+    public float Aspect => ScreenHeight > 0 ? ScreenWidth / (float)ScreenHeight : 16f / 9f;
+
+    /// <summary>World units visible from the top of the screen to the bottom.</summary>
+    public float VisibleWorldHeight => Aspect >= MinAspect ? Camera.WorldHeight : Camera.WorldHeight * MinAspect / Aspect;
+
     /// <summary>Screen pixels per world unit.</summary>
-    public float PixelsPerUnit => ScreenHeight / Camera.WorldHeight;
+    public float PixelsPerUnit => ScreenHeight / VisibleWorldHeight;
     /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls { get; private set; }
 

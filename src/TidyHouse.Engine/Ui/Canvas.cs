@@ -7,8 +7,8 @@ namespace TidyHouse.Engine.Ui;
 /// <summary>
 /// The root of a tree of interface elements, drawn as one unit at its place in the sorting of
 /// sprites; inside it, elements draw in tree order. A root canvas covers the screen: it is
-/// <see cref="ReferenceHeight"/> units tall (one unit = one reference pixel), as wide as the window's
-/// aspect asks, and centred on the camera. A canvas under another element only starts its own sort slot.
+/// <see cref="ReferenceHeight"/> units tall (one unit = one reference pixel; taller in a window
+/// narrower than the minimum aspect), as wide as the window's aspect asks, and centred on the camera. A canvas under another element only starts its own sort slot.
 /// </summary>
 public sealed class Canvas : Component, IDrawable
 {
@@ -52,8 +52,8 @@ public sealed class Canvas : Component, IDrawable
     {
         if (!IsRoot) return;
         var g = World.Graphics;
-        float aspect = g.ScreenHeight > 0 ? g.ScreenWidth / (float)g.ScreenHeight : 16f / 9f;
-        var size = new Vector2(ReferenceHeight * aspect, ReferenceHeight);
+        float height = ReferenceHeight * g.VisibleWorldHeight / Camera.WorldHeight;
+        var size = new Vector2(height * g.Aspect, height);
         var rt = Rect;
         if (size != _lastSize)
         {
