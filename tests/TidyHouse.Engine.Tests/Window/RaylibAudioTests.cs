@@ -3,6 +3,8 @@ using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Raylib;
 using Xunit.Abstractions;
 
+using TidyHouse.Testing;
+
 namespace TidyHouse.Engine.Tests.Window;
 
 [Collection("raylib")]

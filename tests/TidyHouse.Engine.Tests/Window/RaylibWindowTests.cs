@@ -8,6 +8,8 @@ using TidyHouse.Engine.Storage;
 using TidyHouse.Engine.Tests.Assets;
 using Color = TidyHouse.Engine.Rendering.Color;
 
+using TidyHouse.Testing;
+
 namespace TidyHouse.Engine.Tests.Window;
 
 [CollectionDefinition("raylib", DisableParallelization = true)]

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
-namespace TidyHouse.Engine.Tests.Window;
+namespace TidyHouse.Testing;
 
 /// <summary>
 /// A display for window tests: the one in DISPLAY, else a private Xvfb started for this test run
