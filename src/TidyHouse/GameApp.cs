@@ -37,12 +37,19 @@ internal static class GameApp
         using var world = new World(log, store);
 
         bool headless = o.Headless || o.BenchFrames > 0;
+        using var art = new SvgSpriteLoader(world, AssetRoot, Path.Combine(UserFolders.Cache, "art"))
+        {
+            RasteriseInBackground = !headless, FirstTextureInBackground = !headless, SizesOnly = headless,
+        };
+        world.Resources.SpriteLoader = art;
+        // Work that needs no window runs on workers while the window opens.
+        var music = Task.Run(PersistentObjects.PrepareMusic);
+        var pictures = headless ? Task.CompletedTask : Task.Run(() => { SvgSpriteLoader.WarmUp(); art.PreloadAll(); });
         IBackend backend = headless
             ? new HeadlessBackend()
             : new RaylibBackend(new RaylibBackendOptions { Title = Title, FontFile = o.FontFile ?? (File.Exists(BundledFont) ? BundledFont : null), Log = log });
         world.Backend = backend;
-        using var art = new SvgSpriteLoader(world, AssetRoot, Path.Combine(UserFolders.Cache, "art")) { RasteriseInBackground = !headless, SizesOnly = headless };
-        world.Resources.SpriteLoader = art;
+        Task.WaitAll(music, pictures);
 
         AdsManager.Fill = o.Ads switch { AdFillChoice.Never => AdFill.Never, AdFillChoice.Fail => AdFill.Fail, _ => AdFill.Always };
         GameContent.Install(world);

@@ -64,6 +64,16 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
         _disk = new ArtDiskCache(System.IO.Path.GetFullPath(cacheFolder ?? System.IO.Path.Combine(UserFolders.Cache, "art")), world.Log.Warning);
     }
 
+    /// <summary>
+    /// Loads and runs the vector library once on a tiny picture: its first use costs a few hundred
+    /// milliseconds, which a start-up can spend on a worker while the window opens.
+    /// </summary>
+    public static void WarmUp()
+    {
+        var svg = SvgRasterizer.Parse("<svg xmlns='http://www.w3.org/2000/svg' width='8' height='8'><circle cx='4' cy='4' r='3' fill='#fff'/></svg>"u8.ToArray());
+        if (svg?.Picture is { } picture) SvgRasterizer.Render(picture, 8, 8);
+    }
+
     public string AssetRoot { get; }
     public string CacheFolder => _disk.Folder;
     /// <summary>False makes every texture on the spot (exact, deterministic frames for tests and tools).</summary>
@@ -73,6 +83,12 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
     /// benchmarks): no rasterising and no disk cache.
     /// </summary>
     public bool SizesOnly { get; set; }
+    /// <summary>
+    /// With <see cref="RasteriseInBackground"/>: a sprite's first texture is made in the background too,
+    /// and the sprite is not drawn until it is there. A cold start then draws its first frame without
+    /// waiting for every picture, which arrive together a few frames later, rasterised in parallel.
+    /// </summary>
+    public bool FirstTextureInBackground { get; set; }
     /// <summary>Rasters drawn by Skia so far (outlines included).</summary>
     public int Rasterised => Volatile.Read(ref _rasterised);
     /// <summary>Rasters read back from the disk cache so far.</summary>
@@ -97,12 +113,42 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
     {
         ArgumentNullException.ThrowIfNull(path);
         if (_sprites.TryGetValue(path, out var known)) return known;
+        return Keep(Prepare(path));
+    }
+
+    /// <summary>
+    /// Reads and outlines every picture under the asset folder on worker threads, so the scenes that
+    /// follow find them loaded. Call it before the world draws (it fills the loader's tables at the end).
+    /// </summary>
+    public void PreloadAll()
+    {
+        if (!Directory.Exists(AssetRoot)) return;
+        var paths = Directory.EnumerateFiles(AssetRoot, "*.svg", SearchOption.AllDirectories)
+            .Select(f => System.IO.Path.ChangeExtension(System.IO.Path.GetRelativePath(AssetRoot, f), null).Replace('\\', '/'))
+            .Where(p => !_sprites.ContainsKey(p))
+            .ToArray();
+        var prepared = new Prepared[paths.Length];
+        Parallel.For(0, paths.Length, i => prepared[i] = Prepare(paths[i]));
+        foreach (var p in prepared) Keep(p);
+    }
+
+    /// <summary>A picture read, measured and outlined, or why it could not be.</summary>
+    private readonly record struct Prepared(string Path, Art? Art, Sprite? Sprite, string? Problem);
+
+    private Sprite? Keep(in Prepared p)
+    {
+        if (p.Problem is not null) { _world.Log.WarningOnce(p.Problem); return null; }
+        // Sprites find their art by content key, so art already known (with its textures) is kept.
+        _art.TryAdd(p.Sprite!.ContentKey, p.Art!);
+        _sprites[p.Path] = p.Sprite;
+        return p.Sprite;
+    }
+
+    // Touches no table of the loader, so pictures can be prepared side by side.
+    private Prepared Prepare(string path)
+    {
         var file = FileOf(path);
-        if (file is null)
-        {
-            _world.Log.WarningOnce($"Art path '{path}' leaves the asset folder");
-            return null;
-        }
+        if (file is null) return new Prepared(path, null, null, $"Art path '{path}' leaves the asset folder");
         byte[] bytes;
         try
         {
@@ -110,35 +156,25 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _world.Log.WarningOnce(e is FileNotFoundException or DirectoryNotFoundException
+            return new Prepared(path, null, null, e is FileNotFoundException or DirectoryNotFoundException
                 ? $"No art file {file}"
                 : $"Cannot read art file {file}: {e.Message}");
-            return null;
         }
         if (SvgSize.Read(bytes) is not var (width, height))
-        {
-            _world.Log.WarningOnce($"Art file {file} is not an SVG with a size");
-            return null;
-        }
+            return new Prepared(path, null, null, $"Art file {file} is not an SVG with a size");
 
         var hash = Convert.ToHexStringLower(SHA256.HashData(bytes).AsSpan(0, 12));
         var key = $"{path}#{hash}";
-        if (!_art.TryGetValue(key, out var art)) _art[key] = art = new Art(path, hash, bytes, width, height);
-
+        var art = new Art(path, hash, bytes, width, height);
         var (ow, oh) = SvgRasterizer.OutlineRasterSize(width, height);
         var pixels = Produce(art, ow, oh);
-        if (pixels is null)
-        {
-            _world.Log.WarningOnce($"Art file {file} cannot be drawn");
-            return null;
-        }
+        if (pixels is null) return new Prepared(path, null, null, $"Art file {file} cannot be drawn");
         var sprite = new Sprite(path, width, height, this)
         {
             ContentKey = key,
             Outline = SvgRasterizer.Outline(pixels, ow, oh, width, height),
         };
-        _sprites[path] = sprite;
-        return sprite;
+        return new Prepared(path, art, sprite, null);
     }
 
     private string? FileOf(string path)
@@ -207,7 +243,7 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
             else if (done.Result is { } r && !art.Textures.ContainsKey(r.Step)) Upload(art, r);
             if (art.Textures.TryGetValue(step, out var now)) return now.Texture;
         }
-        if (art.Textures.Count > 0 && RasteriseInBackground)
+        if ((art.Textures.Count > 0 || FirstTextureInBackground) && RasteriseInBackground)
         {
             art.Pending ??= Task.Run(() => Produce(art, width, height) is { } px ? new Raster(step, width, height, px) : (Raster?)null);
             return Nearest(art, width, height);

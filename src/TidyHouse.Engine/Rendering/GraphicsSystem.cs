@@ -119,7 +119,7 @@ public sealed class GraphicsSystem
         int w = (int)MathF.Ceiling(MathF.Abs(quad.Size.X) / Math.Max(MathF.Abs(uv.Width), 1e-3f));
         int h = (int)MathF.Ceiling(MathF.Abs(quad.Size.Y) / Math.Max(MathF.Abs(uv.Height), 1e-3f));
         var texture = w > 0 && h > 0 ? sprite.Source?.GetTexture(sprite, w, h) : null;
-        if (texture is null) { Backend.FillQuad(quad, color.WithAlpha(color.a * 0.5f)); return; }
+        if (texture is null) return; // its picture is still being made
         Backend.DrawTexture(texture, quad, uv, color);
     }
 

@@ -148,6 +148,25 @@ public class SvgSpriteLoaderTests
     }
 
     [Fact]
+    public void PreloadingReadsEveryPictureAheadAndLoadsThenNeedNoFiles()
+    {
+        using var art = new ArtFixture();
+        art.Write("Items/Box", ArtFixture.Svg(Box, BoxBody));
+        art.Write("UI/Dot", ArtFixture.Svg("viewBox='0 0 50 50'", "<circle cx='25' cy='25' r='20' fill='green'/>"));
+        art.Write("UI/Broken", "<svg xmlns='http://www.w3.org/2000/svg'>no size</svg>");
+        var (host, loader) = art.Start();
+        using var _ = host;
+
+        loader.PreloadAll();
+        Directory.Delete(art.AssetRoot, recursive: true);
+
+        Assert.Equal((200f, 100f), (loader.Load("Items/Box")!.Width, loader.Load("Items/Box")!.Height));
+        Assert.NotNull(loader.Load("UI/Dot")!.Outline);
+        Assert.Null(loader.Load("UI/Broken"));
+        Assert.Single(host.World.Log.Recent, l => l.Text.Contains("Broken") && l.Text.Contains("not an SVG with a size"));
+    }
+
+    [Fact]
     public void ADamagedCacheFileIsDrawnAgainNotTrusted()
     {
         using var art = new ArtFixture();
