@@ -59,6 +59,14 @@ public sealed class GraphicsSystem
 
     internal void SortingChanged() => _sortDirty = true;
 
+    /// <summary>Sets a drawable's sorting layer or order, re-sorting the draw list only when it changes.</summary>
+    internal void SetSorting<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        _sortDirty = true;
+    }
+
     // Building the list -------------------------------------------------------------------------------
 
     private void EnsureList()

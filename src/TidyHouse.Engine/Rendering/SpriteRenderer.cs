@@ -18,17 +18,8 @@ public sealed class SpriteRenderer : Component, IDrawable
     public bool flipY { get; set; }
     public bool enabled { get; set; } = true;
 
-    public string sortingLayerName
-    {
-        get => _sortingLayerName;
-        set { if (_sortingLayerName != value) { _sortingLayerName = value; World.Graphics.SortingChanged(); } }
-    }
-
-    public int sortingOrder
-    {
-        get => _sortingOrder;
-        set { if (_sortingOrder != value) { _sortingOrder = value; World.Graphics.SortingChanged(); } }
-    }
+    public string sortingLayerName { get => _sortingLayerName; set => World.Graphics.SetSorting(ref _sortingLayerName, value); }
+    public int sortingOrder { get => _sortingOrder; set => World.Graphics.SetSorting(ref _sortingOrder, value); }
 #pragma warning restore IDE1006
 
     string IDrawable.SortingLayer => _sortingLayerName;

@@ -19,16 +19,8 @@ public sealed class Canvas : Component, IDrawable
 
 #pragma warning disable IDE1006
     public bool enabled { get; set; } = true;
-    public string sortingLayerName
-    {
-        get => _sortingLayerName;
-        set { if (_sortingLayerName != value) { _sortingLayerName = value; World.Graphics.SortingChanged(); } }
-    }
-    public int sortingOrder
-    {
-        get => _sortingOrder;
-        set { if (_sortingOrder != value) { _sortingOrder = value; World.Graphics.SortingChanged(); } }
-    }
+    public string sortingLayerName { get => _sortingLayerName; set => World.Graphics.SetSorting(ref _sortingLayerName, value); }
+    public int sortingOrder { get => _sortingOrder; set => World.Graphics.SetSorting(ref _sortingOrder, value); }
 #pragma warning restore IDE1006
 
     public bool IsRoot => transform.parent is null;

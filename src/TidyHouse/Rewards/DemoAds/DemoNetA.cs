@@ -29,20 +29,15 @@ public sealed class DemoNetA
     public DemoInterstitial CreateInterstitial(string adUnitId) => new(_service, adUnitId);
 }
 
-/// <summary>One full-screen interstitial: load it, ask whether it is loaded, show it once.</summary>
-public sealed class DemoInterstitial
+/// <summary>What both demo adverts share: loading through the service, and the events of a load and a show.</summary>
+public abstract class DemoAd
 {
-    private readonly DemoAdService _service;
+    private protected readonly DemoAdService Service;
     private bool _loaded;
 
-    internal DemoInterstitial(DemoAdService service, string adUnitId)
-    {
-        _service = service;
-        AdUnitId = adUnitId;
-    }
+    private protected DemoAd(DemoAdService service) => Service = service;
 
-    public string AdUnitId { get; }
-    /// <summary>Loads asked of this interstitial so far.</summary>
+    /// <summary>Loads asked of this advert so far.</summary>
     public int LoadsRequested { get; private set; }
 
     public event Action? OnAdLoaded;
@@ -54,69 +49,65 @@ public sealed class DemoInterstitial
 
     public bool IsLoaded() => _loaded;
 
-    public void LoadAd(DemoAdRequest request)
+    private protected void RequestLoad(DemoAdRequest request)
     {
         ArgumentNullException.ThrowIfNull(request);
         LoadsRequested++;
-        _service.Load(
+        Service.Load(
             () => { _loaded = true; OnAdLoaded?.Invoke(); },
             message => OnAdFailedToLoad?.Invoke(message));
     }
+
+    /// <summary>Uses up the loaded advert and announces its opening; false when none is loaded or a card is up.</summary>
+    private protected bool Open()
+    {
+        if (!_loaded || Service.Screen is { Busy: true }) return false;
+        _loaded = false;
+        Service.Raise(0, () => OnAdOpening?.Invoke());
+        return true;
+    }
+
+    private protected void RaiseClosed() => Service.Raise(0, () => OnAdClosed?.Invoke());
+}
+
+/// <summary>One full-screen interstitial: load it, ask whether it is loaded, show it once.</summary>
+public sealed class DemoInterstitial : DemoAd
+{
+    internal DemoInterstitial(DemoAdService service, string adUnitId) : base(service) => AdUnitId = adUnitId;
+
+    public string AdUnitId { get; }
+
+    public void LoadAd(DemoAdRequest request) => RequestLoad(request);
 
     /// <summary>Shows the card if loaded and no other card is up; the closed event follows the player's close.</summary>
     public void Show()
     {
-        if (!_loaded || _service.Screen is { Busy: true }) return;
-        _loaded = false;
-        _service.Raise(0, () => OnAdOpening?.Invoke());
-        void Closed() => _service.Raise(0, () => OnAdClosed?.Invoke());
-        if (_service.Screen is { } screen) screen.ShowInterstitial(Closed);
-        else Closed();
+        if (!Open()) return;
+        if (Service.Screen is { } screen) screen.ShowInterstitial(RaiseClosed);
+        else RaiseClosed();
     }
 }
 
 /// <summary>The rewarded video of the first network: loaded with a request and an ad unit, shown once per load.</summary>
-public sealed class DemoRewardedVideo
+public sealed class DemoRewardedVideo : DemoAd
 {
     public static readonly DemoReward Reward = new("Reward", 1);
 
-    private readonly DemoAdService _service;
-    private bool _loaded;
+    internal DemoRewardedVideo(DemoAdService service) : base(service) { }
 
-    internal DemoRewardedVideo(DemoAdService service) => _service = service;
-
-    public int LoadsRequested { get; private set; }
-
-    public event Action? OnAdLoaded;
-    public event Action<string>? OnAdFailedToLoad;
-    public event Action? OnAdOpening;
     public event Action? OnAdStarted;
     public event Action<DemoReward>? OnAdRewarded;
-    public event Action? OnAdClosed;
-    /// <summary>Never raised by the demo: its cards lead nowhere outside the game.</summary>
-    public event Action? OnAdLeavingApplication { add { } remove { } }
 
-    public bool IsLoaded() => _loaded;
-
-    public void LoadAd(DemoAdRequest request, string adUnitId)
-    {
-        ArgumentNullException.ThrowIfNull(request);
-        LoadsRequested++;
-        _service.Load(
-            () => { _loaded = true; OnAdLoaded?.Invoke(); },
-            message => OnAdFailedToLoad?.Invoke(message));
-    }
+    public void LoadAd(DemoAdRequest request, string adUnitId) => RequestLoad(request);
 
     /// <summary>Shows the video if one is loaded: rewarded then closed when watched to the end, only closed when skipped.</summary>
     public void Show()
     {
-        if (!_loaded || _service.Screen is { Busy: true }) return;
-        _loaded = false;
-        _service.Raise(0, () => OnAdOpening?.Invoke());
-        _service.Raise(0, () => OnAdStarted?.Invoke());
-        void Watched() => _service.Raise(0, () => { OnAdRewarded?.Invoke(Reward); OnAdClosed?.Invoke(); });
-        void Skipped() => _service.Raise(0, () => OnAdClosed?.Invoke());
-        if (_service.Screen is { } screen) screen.ShowVideo(Watched, Skipped);
-        else Skipped();
+        if (!Open()) return;
+        Service.Raise(0, () => OnAdStarted?.Invoke());
+        void Watched() => Service.Raise(0, () => OnAdRewarded?.Invoke(Reward));
+        void Finished() { Watched(); RaiseClosed(); }
+        if (Service.Screen is { } screen) screen.ShowVideo(Finished, RaiseClosed);
+        else RaiseClosed();
     }
 }
