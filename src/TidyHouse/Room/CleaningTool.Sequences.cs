@@ -10,11 +10,6 @@ namespace TidyHouse.Room;
 // The tool's glides: onto the dirt and home again, or straight home after a miss.
 public partial class CleaningTool
 {
-    // Five of these stay just below 1, so the glide to the dirt takes six steps.
-    private const float ToDirtStep = 0.19999999f;
-    // Ten of these add up to exactly 1.
-    private const float HomeStep = 0.099999994f;
-    private static readonly WaitForSeconds GlideWait = new(0.02f);
     private static readonly WaitForSeconds SettleWait = new(0.1f);
     private static readonly WaitForSeconds HalfSecond = new(0.5f);
 
@@ -34,15 +29,9 @@ public partial class CleaningTool
 
     public IEnumerator CleanAndMoveBack(Vector3 poz2)
     {
-        float t = 0f;
         RoomScene.bTaskAnim = true;
         bCleaning = true;
-        while (t < 1f)
-        {
-            t += ToDirtStep;
-            transform.position = Vector3.Lerp(transform.position, poz2, MathF.Min(t, 1f));
-            yield return GlideWait;
-        }
+        yield return Glide.Towards(transform, poz2, Glide.FastStep);
         yield return SettleWait;
         yield return WaitForEndOfFrame.Instance;
         float length = ToolAnimator?.GetCurrentStateLength() ?? 0f;
@@ -75,16 +64,7 @@ public partial class CleaningTool
         SetSlotClipping(false);
     }
 
-    private IEnumerator GlideHome()
-    {
-        float t = 0f;
-        while (t < 1f)
-        {
-            t += HomeStep;
-            transform.position = Vector3.Lerp(transform.position, StartPosition, t);
-            yield return GlideWait;
-        }
-    }
+    private IEnumerator GlideHome() => Glide.Towards(transform, StartPosition, Glide.Step);
 
     private void ArriveHome()
     {

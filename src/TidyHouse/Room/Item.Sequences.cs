@@ -10,9 +10,6 @@ namespace TidyHouse.Room;
 // The timed sequences that animate an item's outcome.
 public partial class Item
 {
-    // The glide's step; ten of them add up to exactly 1.
-    private const float GlideStep = 0.099999994f;
-    private static readonly WaitForSeconds GlideWait = new(0.02f);
     private static readonly WaitForSeconds HalfSecond = new(0.5f);
     private static readonly WaitForSeconds FadeWait = new(0.05f);
     private static readonly WaitForSeconds RotateDelay = new(0.05f);
@@ -29,7 +26,7 @@ public partial class Item
         yield return WaitForEndOfFrame.Instance;
 
         var anchor = EndPosition!;
-        yield return Glide(anchor.position);
+        yield return Glide.Towards(transform, anchor.position, Glide.Step);
         transform.position = anchor.position;
         SendTaskCompleted();
 
@@ -68,7 +65,7 @@ public partial class Item
         yield return WaitForEndOfFrame.Instance;
 
         ReleaseGlow();
-        yield return Glide(StartPosition);
+        yield return Glide.Towards(transform, StartPosition, Glide.Step);
         transform.position = StartPosition;
         var r = Renderer;
         r.sortingOrder = sortingOrder;
@@ -76,17 +73,6 @@ public partial class Item
         bMovingBack = false;
     }
 
-    /// <summary>Ten steps from the current position towards the target, 0.02 s apart.</summary>
-    private IEnumerator Glide(Vector3 target)
-    {
-        float t = 0f;
-        while (t < 1f)
-        {
-            t += GlideStep;
-            transform.position = Vector3.Lerp(transform.position, target, t);
-            yield return GlideWait;
-        }
-    }
 
     public IEnumerator CiscenjeJeUToku()
     {
