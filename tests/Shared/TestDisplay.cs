@@ -38,6 +38,8 @@ internal static class TestDisplay
     {
         var xvfb = XvfbPath();
         if (xvfb is null) return "no DISPLAY and no Xvfb on PATH (apt-get install xvfb)";
+        // Test projects run side by side; servers started at the same moment can race for one display.
+        using var turn = TakeTurn();
         // -displayfd picks a free display number and prints it once the server takes connections.
         var psi = new ProcessStartInfo(xvfb)
         {
@@ -64,6 +66,18 @@ internal static class TestDisplay
         if (SetEnv("DISPLAY", display, 1) != 0) return "cannot set DISPLAY";
         Environment.SetEnvironmentVariable("DISPLAY", display);
         return null;
+    }
+
+    private static FileStream? TakeTurn()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "tidyhouse-test-display.lock");
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (true)
+        {
+            try { return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None); }
+            catch (IOException) when (DateTime.UtcNow < deadline) { Thread.Sleep(50); }
+            catch (IOException) { return null; }
+        }
     }
 
     private static void Stop()
