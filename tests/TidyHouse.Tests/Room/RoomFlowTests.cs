@@ -8,6 +8,17 @@ namespace TidyHouse.Tests.Room;
 
 public class RoomFlowTests
 {
+    /// <summary>A room in play with one second left and a video known to be there for extra time.</summary>
+    private static RoomFixture RoomAboutToRunOutWithAVideoReady()
+    {
+        var f = new RoomFixture();
+        f.PastStartHold();
+        f.Timer.bTestWatchVideo3Sec = true;
+        GameData.bWatchVideoReady = true;
+        GameData.TimeLeft = 1;
+        return f;
+    }
+
     private static void CompleteTasks(RoomFixture f, int count)
     {
         for (int i = 0; i < count; i++) f.Room.gameObject.SendMessage("TaskCompleted", new Vector3(1, 1, 0));
@@ -47,11 +58,7 @@ public class RoomFlowTests
     [Fact]
     public void Time_out_offers_extra_time_once_then_the_level_is_lost()
     {
-        using var f = new RoomFixture();
-        f.PastStartHold();
-        f.Timer.bTestWatchVideo3Sec = true;
-        GameData.bWatchVideoReady = true;
-        GameData.TimeLeft = 1;
+        using var f = RoomAboutToRunOutWithAVideoReady();
         f.Seconds(1);
         Assert.Equal("PopUpWatchVideoForTime", MenuManager.activeMenu);
         Assert.True(RoomScene.bPause);
@@ -79,11 +86,7 @@ public class RoomFlowTests
     [Fact]
     public void Declining_extra_time_stops_the_clock_and_the_level_is_lost_half_a_second_later()
     {
-        using var f = new RoomFixture();
-        f.PastStartHold();
-        f.Timer.bTestWatchVideo3Sec = true;
-        GameData.bWatchVideoReady = true;
-        GameData.TimeLeft = 1;
+        using var f = RoomAboutToRunOutWithAVideoReady();
         f.Seconds(2);
 
         f.Room.btnTimeNoThanksClick();
@@ -97,11 +100,7 @@ public class RoomFlowTests
     [Fact]
     public void Without_a_video_for_extra_time_the_message_leads_to_the_lost_level()
     {
-        using var f = new RoomFixture();
-        f.PastStartHold();
-        f.Timer.bTestWatchVideo3Sec = true;
-        GameData.bWatchVideoReady = true;
-        GameData.TimeLeft = 1;
+        using var f = RoomAboutToRunOutWithAVideoReady();
         f.Seconds(2);
         f.Room.menuWatchVideoName = "Time";
 
