@@ -17,6 +17,7 @@ public static class GameContent
         ToolTemplates.Register(world);
         PersistentObjects.Build(world);
         RoomSceneBuilder.Install(world);
+        MapScene.Install(world);
         DebugOverlay.Attach(world);
     }
 }

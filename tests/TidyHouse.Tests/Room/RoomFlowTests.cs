@@ -66,7 +66,8 @@ public class RoomFlowTests
         f.Seconds(1);
         f.Room.btnWatchVideoTime();
         Assert.Equal("Time", f.Room.menuWatchVideoName);
-        f.Room.FinishWatchingVideo();
+        // The demo video plays to its end (the room stands still behind it) and pays out.
+        Assert.True(f.Host.RunUntil(() => f.Room.menuWatchVideoName == "", maxSeconds: 10));
         Assert.Equal(60, GameData.TimeLeft);
         Assert.False(GameData.bOutOfTime);
         Assert.Equal("", f.Room.menuWatchVideoName);

@@ -6,7 +6,8 @@ namespace TidyHouse.Rewards.DemoAds;
 /// <summary>
 /// Shows the demo adverts on full-screen cards drawn by the game. The interstitial can be closed
 /// after a short countdown; the video counts down with a progress bar and pays out when it reaches
-/// the end, and its close button skips it without a reward. Runs on unscaled time.
+/// the end, and its close button skips it without a reward. Runs on unscaled time; while a card is
+/// up the game behind it stands still, as it does behind a real full-screen advert.
 /// </summary>
 public class DemoAdCards : Behaviour, IDemoAdScreen
 {
@@ -28,6 +29,7 @@ public class DemoAdCards : Behaviour, IDemoAdScreen
     private Action? _closed, _watched, _skipped;
     private float _interstitialLeft, _videoPlayed;
     private int _shownSecond = -1;
+    private float _timeScaleBehind = 1f;
 
     public bool Busy => _closed is not null || _watched is not null;
     public bool InterstitialShowing => _closed is not null;
@@ -36,6 +38,7 @@ public class DemoAdCards : Behaviour, IDemoAdScreen
     public void ShowInterstitial(Action closed)
     {
         _closed = closed;
+        HoldTheGame();
         _interstitialLeft = InterstitialCloseDelay;
         _shownSecond = -1;
         interstitialCard.SetActive(true);
@@ -46,6 +49,7 @@ public class DemoAdCards : Behaviour, IDemoAdScreen
     {
         _watched = watched;
         _skipped = skipped;
+        HoldTheGame();
         _videoPlayed = 0;
         _shownSecond = -1;
         videoCard.SetActive(true);
@@ -74,6 +78,7 @@ public class DemoAdCards : Behaviour, IDemoAdScreen
         var closed = _closed;
         _closed = null;
         interstitialCard.SetActive(false);
+        ReleaseTheGame();
         closed();
     }
 
@@ -88,8 +93,17 @@ public class DemoAdCards : Behaviour, IDemoAdScreen
         var end = watched ? _watched : _skipped;
         _watched = _skipped = null;
         videoCard.SetActive(false);
+        ReleaseTheGame();
         end?.Invoke();
     }
+
+    private void HoldTheGame()
+    {
+        _timeScaleBehind = World.Time.timeScale;
+        World.Time.timeScale = 0f;
+    }
+
+    private void ReleaseTheGame() => World.Time.timeScale = _timeScaleBehind;
 
     private void RefreshInterstitial()
     {
