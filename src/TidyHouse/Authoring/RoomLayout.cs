@@ -49,7 +49,9 @@ public sealed class RoomLayout
     public bool InViewEverywhere(Vector2 pixel, float shift)
     {
         var p = ToLocal(pixel) + new Vector2(0, shift);
-        return p.X is >= -500 and <= 700 && p.Y is >= -480 and <= 380;
+        // Every window shows at least the 1920×1080 layout (narrower ones show more height), so the
+        // play area runs from the tool slots (260 units left of the left edge's 960) to the right edge.
+        return p.X is >= -700 and <= 900 && p.Y is >= -480 and <= 380;
     }
 
     public static RoomLayout Load(int room)

@@ -3,30 +3,29 @@ namespace TidyHouse.Content;
 public static partial class ItemsData
 {
     // Room 4, the living room.
-    // Start anchors, scales and angles other than the containers' and the pairs' are provisional until its picture is laid out.
     private static void FillRoom4(OrderedDictionary<string, ItemData> room)
     {
-        room.Add("Cobweb*1", new ItemData { ACTION = ItemActionType.clean, START_POS_ANCHORS = "A1", SCALE = new(35, 35), TOOL = ToolType.duster });
-        room.Add("Cobweb*2", new ItemData { ACTION = ItemActionType.clean, START_POS_ANCHORS = "A2", SCALE = new(35, 35), TOOL = ToolType.duster });
-        room.Add("Stain*1", new ItemData { ACTION = ItemActionType.clean, START_POS_ANCHORS = "A3", SCALE = new(35, 35), TOOL = ToolType.sponge });
-        room.Add("Stain*2", new ItemData { ACTION = ItemActionType.clean, START_POS_ANCHORS = "A4", SCALE = new(35, 35), TOOL = ToolType.sponge });
-        room.Add("Dirt*1", new ItemData { ACTION = ItemActionType.clean, START_POS_ANCHORS = "A5", SCALE = new(35, 35), TOOL = ToolType.brush });
-        room.Add("Dirt*2", new ItemData { ACTION = ItemActionType.clean, START_POS_ANCHORS = "A6", SCALE = new(35, 35), TOOL = ToolType.brush });
+        room.Add("Cobweb*1", new ItemData { ACTION = ItemActionType.clean, START_POS_ANCHORS = "A1", SCALE = new(35, 35), START_ROT = -40, TOOL = ToolType.duster });
+        room.Add("Cobweb*2", new ItemData { ACTION = ItemActionType.clean, START_POS_ANCHORS = "A2", SCALE = new(32, 32), START_ROT = 40, TOOL = ToolType.duster });
+        room.Add("Stain*1", new ItemData { ACTION = ItemActionType.clean, START_POS_ANCHORS = "A3", SCALE = new(25, 25), START_ROT = 80, TOOL = ToolType.sponge });
+        room.Add("Stain*2", new ItemData { ACTION = ItemActionType.clean, START_POS_ANCHORS = "A4", SCALE = new(25, 25), START_ROT = -20, TOOL = ToolType.sponge });
+        room.Add("Dirt*1", new ItemData { ACTION = ItemActionType.clean, START_POS_ANCHORS = "A5", SCALE = new(30, 25), TOOL = ToolType.brush });
+        room.Add("Dirt*2", new ItemData { ACTION = ItemActionType.clean, START_POS_ANCHORS = "A6", SCALE = new(30, 25), TOOL = ToolType.brush });
         room.Add("Picture1", new ItemData { ACTION = ItemActionType.rotate, START_POS_ANCHORS = "A7", SCALE = new(35, 35), START_ROT = -20, END_ROT = 0.01f });
         room.Add("Picture2", new ItemData { ACTION = ItemActionType.rotate, START_POS_ANCHORS = "A8", SCALE = new(35, 35), START_ROT = 15, END_ROT = 0.01f });
         room.Add("Lamp1", new ItemData { ACTION = ItemActionType.rotate, START_POS_ANCHORS = "A9", SCALE = new(35, 35), START_ROT = -12, END_ROT = 0.01f });
         room.Add("Lamp3", new ItemData { ACTION = ItemActionType.rotate, START_POS_ANCHORS = "A10", SCALE = new(35, 35), START_ROT = 25, END_ROT = 0.01f });
         room.Add("Chandelier", new ItemData { ACTION = ItemActionType.rotate, START_POS_ANCHORS = "A11", SCALE = new(35, 35), START_ROT = -15, END_ROT = 0.01f });
         room.Add("Crown", new ItemData { ACTION = ItemActionType.rotate, START_POS_ANCHORS = "A12", SCALE = new(35, 35), START_ROT = 18, END_ROT = 0.01f });
-        room.Add("VaseAndFlowers", new ItemData { ACTION = ItemActionType.rotate, START_POS_ANCHORS = "A13", SCALE = new(35, 35), START_ROT = -25, END_ROT = 0.01f });
-        room.Add("Blanket_A", new ItemData { ACTION = ItemActionType.moveAndChangeSprite, START_POS_ANCHORS = "A14", SCALE = new(35, 35), END_POS_ANCHOR = "E1" });
-        room.Add("BookBlue_A", new ItemData { ACTION = ItemActionType.moveAndChangeSprite, START_POS_ANCHORS = "A15", SCALE = new(35, 35), END_POS_ANCHOR = "E2" });
-        room.Add("BookPink_A", new ItemData { ACTION = ItemActionType.moveAndChangeSprite, START_POS_ANCHORS = "A16", SCALE = new(35, 35), END_POS_ANCHOR = "E3" });
-        room.Add("Doily_A", new ItemData { ACTION = ItemActionType.moveAndChangeSprite, START_POS_ANCHORS = "A17", SCALE = new(35, 35), END_POS_ANCHOR = "E4" });
-        room.Add("Flowers_A", new ItemData { ACTION = ItemActionType.moveAndChangeSprite, START_POS_ANCHORS = "A18", SCALE = new(35, 35), END_POS_ANCHOR = "E5" });
-        room.Add("WheelScrew_A", new ItemData { ACTION = ItemActionType.moveAndChangeSprite, START_POS_ANCHORS = "A19", SCALE = new(35, 35), END_POS_ANCHOR = "E6" });
-        room.Add("Cushion_A", new ItemData { ACTION = ItemActionType.moveAndChangeSprite, START_POS_ANCHORS = "A20", SCALE = new(35, 35), END_POS_ANCHOR = "E7" });
-        room.Add("Curtain_A", new ItemData { ACTION = ItemActionType.changeSprite, START_POS_ANCHORS = "A21", SCALE = new(35, 35), END_POS_ANCHOR = "E8" });
+        room.Add("VaseAndFlowers", new ItemData { ACTION = ItemActionType.rotate, START_POS_ANCHORS = "A13", SCALE = new(32, 32), START_ROT = -25, END_ROT = 0.01f });
+        room.Add("Blanket_A", new ItemData { ACTION = ItemActionType.moveAndChangeSprite, START_POS_ANCHORS = "A14", SCALE = new(35, 35), END_ROT = 0.01f, END_POS_ANCHOR = "E1" });
+        room.Add("BookBlue_A", new ItemData { ACTION = ItemActionType.moveAndChangeSprite, START_POS_ANCHORS = "A15", SCALE = new(35, 35), END_ROT = 0.01f, END_POS_ANCHOR = "E2" });
+        room.Add("BookPink_A", new ItemData { ACTION = ItemActionType.moveAndChangeSprite, START_POS_ANCHORS = "A16", SCALE = new(35, 35), END_ROT = 0.01f, END_POS_ANCHOR = "E3" });
+        room.Add("Doily_A", new ItemData { ACTION = ItemActionType.moveAndChangeSprite, START_POS_ANCHORS = "A17", SCALE = new(35, 35), END_ROT = 0.01f, END_POS_ANCHOR = "E4" });
+        room.Add("Flowers_A", new ItemData { ACTION = ItemActionType.moveAndChangeSprite, START_POS_ANCHORS = "A18", SCALE = new(35, 35), END_ROT = 0.01f, END_POS_ANCHOR = "E5" });
+        room.Add("WheelScrew_A", new ItemData { ACTION = ItemActionType.moveAndChangeSprite, START_POS_ANCHORS = "A19", SCALE = new(35, 35), END_ROT = 0.01f, END_POS_ANCHOR = "E6" });
+        room.Add("Cushion_A", new ItemData { ACTION = ItemActionType.moveAndChangeSprite, START_POS_ANCHORS = "A20", SCALE = new(35, 35), END_ROT = 0.01f, END_POS_ANCHOR = "E7" });
+        room.Add("Curtain_A", new ItemData { ACTION = ItemActionType.changeSprite, START_POS_ANCHORS = "A21", SCALE = new(35, 35), END_ROT = 0.01f, END_POS_ANCHOR = "E8" });
         room.Add("Cactus*1", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A22", SCALE = new(35, 35), END_POS_ANCHOR = "E9", END_POS_ANCHOR2 = "E10", PREFAB2 = "Cactus" });
         room.Add("Cactus*2", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A23", SCALE = new(35, 35), END_POS_ANCHOR = "E10", END_POS_ANCHOR2 = "E9", PREFAB2 = "Cactus" });
         room.Add("CandleBlue", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A24", SCALE = new(35, 35), END_POS_ANCHOR = "E11" });

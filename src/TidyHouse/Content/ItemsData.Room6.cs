@@ -3,7 +3,6 @@ namespace TidyHouse.Content;
 public static partial class ItemsData
 {
     // Room 6, the playroom.
-    // Start anchors, scales and angles other than the containers' and the pairs' are provisional until its picture is laid out.
     private static void FillRoom6(OrderedDictionary<string, ItemData> room)
     {
         room.Add("Cobweb*1", new ItemData { ACTION = ItemActionType.clean, START_POS_ANCHORS = "A1", SCALE = new(35, 35), TOOL = ToolType.duster });

@@ -3,7 +3,7 @@ namespace TidyHouse.Content;
 public static partial class ItemsData
 {
     // Room 8, the dressing room.
-    // Start anchors, scales and angles other than the containers' and the pairs' are provisional until its picture is laid out.
+    // Laid out on the dressing-room picture: one start spot per item, all clear of the top bar and tool column.
     private static void FillRoom8(OrderedDictionary<string, ItemData> room)
     {
         room.Add("Cobweb*1", new ItemData { ACTION = ItemActionType.clean, START_POS_ANCHORS = "A1", SCALE = new(35, 35), TOOL = ToolType.duster });
