@@ -18,4 +18,20 @@ public class AutoplayTests
         Assert.Equal(1, Prefs.Store.GetInt("TUTORIAL"));
         Assert.Equal(2, GameData.LastLevel);
     }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void AutoplayWinsEveryOtherRoomWithinItsTime(int room)
+    {
+        using var f = new RoomFixture(room: room, realArt: true, seed: room);
+        var player = Autoplayer.Attach(f.World);
+        Assert.True(f.Host.RunUntil(() => player.Result is not null, maxSeconds: GameData.TimeLeft + 5));
+        Assert.StartsWith($"room {room}: won, {GameData.TotalTasks}/{GameData.TotalTasks} tasks, ", player.Result);
+    }
 }
