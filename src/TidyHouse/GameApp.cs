@@ -19,8 +19,6 @@ namespace TidyHouse;
 internal static class GameApp
 {
     public const string Title = "Tidy House";
-    private static readonly string AssetRoot = Path.Combine(AppContext.BaseDirectory, "Assets");
-    private static readonly string BundledFont = Path.Combine(AssetRoot, "Fonts", "Quicksand-Bold.ttf");
 
     public static int Run(Options o, Stopwatch sinceStart)
     {
@@ -37,7 +35,7 @@ internal static class GameApp
         using var world = new World(log, store);
 
         bool headless = o.Headless || o.BenchFrames > 0;
-        using var art = new SvgSpriteLoader(world, AssetRoot, Path.Combine(UserFolders.Cache, "art"))
+        using var art = new SvgSpriteLoader(world, GameAssets.Root, Path.Combine(UserFolders.Cache, "art"))
         {
             RasteriseInBackground = !headless, FirstTextureInBackground = !headless, SizesOnly = headless,
         };
@@ -47,7 +45,7 @@ internal static class GameApp
         var pictures = headless ? Task.CompletedTask : Task.Run(() => { SvgSpriteLoader.WarmUp(); art.PreloadAll(); });
         IBackend backend = headless
             ? new HeadlessBackend()
-            : new RaylibBackend(new RaylibBackendOptions { Title = Title, FontFile = o.FontFile ?? (File.Exists(BundledFont) ? BundledFont : null), Log = log });
+            : new RaylibBackend(new RaylibBackendOptions { Title = Title, FontFile = o.FontFile ?? (File.Exists(GameAssets.Font) ? GameAssets.Font : null), Log = log });
         world.Backend = backend;
         Task.WaitAll(music, pictures);
 

@@ -20,7 +20,7 @@ public static class Program
             return 0;
         }
         if (options.ContactSheetDir is { } dir)
-            return Diagnostics.ContactSheet.Write(Path.Combine(AppContext.BaseDirectory, "Assets"), dir, Console.Error);
+            return Diagnostics.ContactSheet.Write(Authoring.GameAssets.Root, dir, Console.Error);
         return GameApp.Run(options, sinceStart);
     }
 }

@@ -31,7 +31,7 @@ public sealed class RoomFixture : IDisposable
         if (seed is { } s) RoomScene.Dice = new Random(s);
 
         Host = new HeadlessHost(new World(new Log(TextWriter.Null)), width: width, height: height);
-        if (realArt) World.Resources.SpriteLoader = new SvgSpriteLoader(World, Path.Combine(AppContext.BaseDirectory, "Assets"), ArtCache);
+        if (realArt) World.Resources.SpriteLoader = new SvgSpriteLoader(World, GameAssets.Root, ArtCache);
         GameContent.Install(World);
 
         RoomScene.selectedRoom = room;

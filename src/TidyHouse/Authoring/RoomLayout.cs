@@ -14,8 +14,6 @@ public sealed class RoomLayout
 {
     public const float DefaultWidth = 2200, DefaultHeight = 1240;
 
-    /// <summary>Folder that holds Layouts/; the game's copied assets unless a tool points elsewhere.</summary>
-    public static string AssetsRoot = Path.Combine(AppContext.BaseDirectory, "Assets");
 
     public string Picture { get; init; } = "";
     public float Width { get; init; } = DefaultWidth;
@@ -56,7 +54,7 @@ public sealed class RoomLayout
 
     public static RoomLayout Load(int room)
     {
-        string file = Path.Combine(AssetsRoot, "Layouts", "Room" + room + ".json");
+        string file = Path.Combine(GameAssets.Root, "Layouts", "Room" + room + ".json");
         if (File.Exists(file)) return Parse(File.ReadAllText(file));
         return Grid(AnchorNames(room));
     }

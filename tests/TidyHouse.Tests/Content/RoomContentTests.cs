@@ -155,7 +155,7 @@ public class RoomContentTests
     /// <summary>The assets copied beside the tests, else the game's source folder above them.</summary>
     private static string FindAssets()
     {
-        var copied = Path.Combine(AppContext.BaseDirectory, "Assets");
+        var copied = GameAssets.Root;
         if (Directory.Exists(Path.Combine(copied, "UI"))) return copied;
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
