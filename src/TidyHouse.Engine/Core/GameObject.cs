@@ -110,22 +110,6 @@ public sealed class GameObject
         return null;
     }
 
-    public T? GetComponentInParent<T>() where T : class
-    {
-        for (var t = transform; t is not null; t = t.parent)
-        {
-            var c = t.gameObject.GetComponent<T>();
-            if (c is not null) return c;
-        }
-        return null;
-    }
-
-    internal void RemoveComponent(Component c)
-    {
-        _components.Remove(c);
-        World.TreeVersion++;
-    }
-
     /// <summary>
     /// Calls the method <paramref name="message"/> on every behaviour of this object that has one
     /// (taking no argument or one). No receiver is not an error. Inactive objects get nothing.

@@ -96,16 +96,6 @@ public sealed class Transform
 
     public Transform GetChild(int index) => _children[index];
 
-    public int GetSiblingIndex() => parent?._children.IndexOf(this) ?? gameObject.World.Roots.IndexOf(gameObject);
-
-    public void SetAsLastSibling()
-    {
-        if (parent is null) return;
-        parent._children.Remove(this);
-        parent._children.Add(this);
-        gameObject.World.TreeVersion++;
-    }
-
     /// <summary>Finds a descendant by a "/" path of child names, inactive ones included.</summary>
     public Transform? Find(string path)
     {

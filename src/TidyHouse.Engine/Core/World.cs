@@ -90,15 +90,6 @@ public sealed partial class World : IDisposable
         _destroyQueue.Add(obj);
     }
 
-    /// <summary>Queues one component for removal at the end of the frame.</summary>
-    public void Destroy(Component? component)
-    {
-        if (component is null || component.IsDestroyed) return;
-        component.IsDestroyed = true;
-        component.Detach();
-        component.gameObject.RemoveComponent(component);
-    }
-
     /// <summary>Removes the object now. Only the engine uses this, at fixed points of the frame.</summary>
     internal void DestroyImmediate(GameObject obj)
     {

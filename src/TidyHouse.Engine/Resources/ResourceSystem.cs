@@ -21,8 +21,6 @@ public sealed class ResourceSystem(World world)
 
     public bool HasTemplate(string path) => _templates.ContainsKey(path);
 
-    public IEnumerable<string> TemplatePaths => _templates.Keys;
-
     /// <summary>Creates an object from a template, at the root or under a parent (keeping its world placement).</summary>
     public GameObject Instantiate(string path, Transform? parent = null)
     {
