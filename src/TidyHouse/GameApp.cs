@@ -43,9 +43,18 @@ internal static class GameApp
         // Work that needs no window runs on workers while the window opens.
         var music = Task.Run(PersistentObjects.PrepareMusic);
         var pictures = headless ? Task.CompletedTask : Task.Run(() => { SvgSpriteLoader.WarmUp(); art.PreloadAll(); });
-        IBackend backend = headless
-            ? new HeadlessBackend()
-            : new RaylibBackend(new RaylibBackendOptions { Title = Title, FontFile = o.FontFile ?? (File.Exists(GameAssets.Font) ? GameAssets.Font : null), Log = log });
+        IBackend backend;
+        try
+        {
+            backend = headless
+                ? new HeadlessBackend()
+                : new RaylibBackend(new RaylibBackendOptions { Title = Title, FontFile = o.FontFile ?? (File.Exists(GameAssets.Font) ? GameAssets.Font : null), Log = log });
+        }
+        catch (InvalidOperationException e)
+        {
+            log.Error($"{e.Message} (use --headless to run without a window)");
+            return 1;
+        }
         world.Backend = backend;
         Task.WaitAll(music, pictures);
 

@@ -1,0 +1,75 @@
+using System.Diagnostics;
+
+namespace TidyHouse.Tests.App;
+
+// The game as a user starts it: the real program in a child process.
+public class CommandLineTests
+{
+    private static (int Code, string Out, string Err) Run(IEnumerable<string> args, bool withoutDisplay = false)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "TidyHouse.dll"));
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        if (withoutDisplay) { psi.Environment.Remove("DISPLAY"); psi.Environment.Remove("WAYLAND_DISPLAY"); }
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+        Assert.True(p.WaitForExit(TimeSpan.FromMinutes(1)), "the program did not end");
+        return (p.ExitCode, output.Result, errors.Result);
+    }
+
+    [Fact]
+    public void HelpPrintsTheUsage()
+    {
+        var (code, output, _) = Run(["--help"]);
+        Assert.Equal(0, code);
+        Assert.Contains("Usage: TidyHouse [options]", output);
+        Assert.Contains("--autoplay", output);
+    }
+
+    [Fact]
+    public void ABadOptionPrintsWhatIsWrongAndTheUsageAndExitsWithTwo()
+    {
+        var (code, output, errors) = Run(["--room", "12"]);
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        Assert.Contains("--room takes a room number from 1 to 8", errors);
+        Assert.Contains("Usage: TidyHouse [options]", errors);
+    }
+
+    [Fact]
+    public void WithoutADisplayTheWindowCannotOpenAndTheGameSaysSo()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var data = Directory.CreateTempSubdirectory("tidyhouse-nodisplay-");
+        try
+        {
+            var (code, _, errors) = Run(["--data-dir", data.FullName], withoutDisplay: true);
+            Assert.Equal(1, code);
+            Assert.Contains("Cannot open a window", errors);
+            Assert.Contains("--headless", errors);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void HeadlessAutoplayWinsTheChosenRoomAndSaysSo()
+    {
+        var data = Directory.CreateTempSubdirectory("tidyhouse-autoplay-");
+        try
+        {
+            File.WriteAllText(Path.Combine(data.FullName, "settings.json"), """{ "TUTORIAL": 1 }""");
+            var (code, output, _) = Run(["--room", "1", "--autoplay", "--headless", "--data-dir", data.FullName]);
+            Assert.Equal(0, code);
+            Assert.StartsWith("room 1: won, 24/24 tasks, ", output.Trim());
+            Assert.Contains("\"LastLevel\": 2", File.ReadAllText(Path.Combine(data.FullName, "settings.json")));
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+}
