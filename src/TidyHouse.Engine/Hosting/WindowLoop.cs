@@ -11,7 +11,7 @@ namespace TidyHouse.Engine.Hosting;
 /// </summary>
 public sealed class WindowLoop
 {
-    private bool _stop;
+    private volatile bool _stop; // may be set from a signal handler's thread
 
     public WindowLoop(World world, IBackend backend)
     {
@@ -36,7 +36,7 @@ public sealed class WindowLoop
     /// </summary>
     public Action<long>? AfterDraw { get; set; }
 
-    /// <summary>Ends the loop after the current frame, as if the window were closed.</summary>
+    /// <summary>Ends the loop after the current frame, as if the window were closed. Safe from any thread.</summary>
     public void Stop() => _stop = true;
 
     /// <summary>Runs until the window closes or <see cref="Stop"/>, then tells the world it quits.</summary>
