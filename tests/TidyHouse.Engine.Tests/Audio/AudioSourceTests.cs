@@ -1,4 +1,3 @@
-using System.Numerics;
 using TidyHouse.Engine.Audio;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Hosting;
@@ -104,15 +103,15 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     /// <summary>The headless backend with a sound device that records what it is asked.</summary>
-    private sealed class FakeAudioDevice(HeadlessBackend inner) : IBackend
+    private sealed class FakeAudioDevice(HeadlessBackend inner) : ForwardingBackend(inner)
     {
         private int _next;
         public readonly HashSet<int> Playing = new();
         public readonly Dictionary<int, (float Volume, bool Loop)> Started = new();
         public readonly Dictionary<int, float> Volume = new();
 
-        public bool Available => true;
-        public int Play(AudioClip clip, float volume, bool loop)
+        public override bool Available => true;
+        public override int Play(AudioClip clip, float volume, bool loop)
         {
             int v = _next++;
             Playing.Add(v);
@@ -120,31 +119,8 @@ public sealed class AudioSourceTests : IDisposable
             Volume[v] = volume;
             return v;
         }
-        public void Stop(int voice) => Playing.Remove(voice);
-        public void SetVolume(int voice, float volume) => Volume[voice] = volume;
-        public bool IsPlaying(int voice) => Playing.Contains(voice);
-
-        public bool Headless => true;
-        public int ScreenWidth => inner.ScreenWidth;
-        public int ScreenHeight => inner.ScreenHeight;
-        public Texture CreateTexture(int width, int height, byte[] rgba) => inner.CreateTexture(width, height, rgba);
-        public void ReleaseTexture(Texture texture) => inner.ReleaseTexture(texture);
-        public void Clear(Color color) => inner.Clear(color);
-        public void DrawTexture(Texture texture, in ScreenQuad quad, in UvRect uv, Color tint) => inner.DrawTexture(texture, quad, uv, tint);
-        public void FillQuad(in ScreenQuad quad, Color color) => inner.FillQuad(quad, color);
-        public void SetClip(PixelRect? rect) => inner.SetClip(rect);
-        public Vector2 MeasureText(string text, float pixelSize) => inner.MeasureText(text, pixelSize);
-        public void DrawText(string text, Vector2 topLeft, float pixelSize, Color color) => inner.DrawText(text, topLeft, pixelSize, color);
-        public Vector2 PointerPosition => inner.PointerPosition;
-        public bool PointerDown => inner.PointerDown;
-        public bool KeyPressed(Key key) => inner.KeyPressed(key);
-        public bool CloseRequested => inner.CloseRequested;
-        public bool Focused => inner.Focused;
-        public bool Minimized => inner.Minimized;
-        public void BeginFrame() => inner.BeginFrame();
-        public void EndFrame() => inner.EndFrame();
-        public void ToggleFullscreen() => inner.ToggleFullscreen();
-        public double Now => inner.Now;
-        public void Dispose() { }
+        public override void Stop(int voice) => Playing.Remove(voice);
+        public override void SetVolume(int voice, float volume) => Volume[voice] = volume;
+        public override bool IsPlaying(int voice) => Playing.Contains(voice);
     }
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-using TidyHouse.Engine.Audio;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Hosting;
 using TidyHouse.Engine.Rendering;
@@ -13,9 +11,8 @@ public class WindowLoopTests
     private readonly record struct Moment(double Seconds, bool Focused = true, bool Minimized = false, Key? Key = null);
 
     /// <summary>A window that plays a script, one moment per frame, then asks to close; drawing goes nowhere.</summary>
-    private sealed class ScriptedWindow(Moment[] script) : IBackend
+    private sealed class ScriptedWindow(Moment[] script) : ForwardingBackend
     {
-        private readonly HeadlessBackend _screen = new();
         private int _frame = -1;
         private double _now;
 
@@ -24,15 +21,14 @@ public class WindowLoopTests
         public int Ended { get; private set; }
         private Moment Current => script[Math.Clamp(_frame, 0, script.Length - 1)];
 
-        public bool CloseRequested => _frame >= script.Length - 1;
-        public bool Focused => Current.Focused;
-        public bool Minimized => Current.Minimized;
-        public double Now => _now;
-        public void BeginFrame() => Begun++;
-        public void EndFrame() => Ended++;
-        public void ToggleFullscreen() => Toggles++;
-        public bool KeyPressed(Key key) => Current.Key == key;
-        public bool Headless => true;
+        public override bool CloseRequested => _frame >= script.Length - 1;
+        public override bool Focused => Current.Focused;
+        public override bool Minimized => Current.Minimized;
+        public override double Now => _now;
+        public override void BeginFrame() => Begun++;
+        public override void EndFrame() => Ended++;
+        public override void ToggleFullscreen() => Toggles++;
+        public override bool KeyPressed(Key key) => Current.Key == key;
 
         /// <summary>The loop reads the clock once per frame, before starting it; that is where the script moves on.</summary>
         public void Advance()
@@ -40,25 +36,6 @@ public class WindowLoopTests
             _frame++;
             if (_frame < script.Length) _now += script[_frame].Seconds;
         }
-
-        public int ScreenWidth => _screen.ScreenWidth;
-        public int ScreenHeight => _screen.ScreenHeight;
-        public Texture CreateTexture(int width, int height, byte[] rgba) => _screen.CreateTexture(width, height, rgba);
-        public void ReleaseTexture(Texture texture) => _screen.ReleaseTexture(texture);
-        public void Clear(Color color) => _screen.Clear(color);
-        public void DrawTexture(Texture texture, in ScreenQuad quad, in UvRect uv, Color tint) => _screen.DrawTexture(texture, quad, uv, tint);
-        public void FillQuad(in ScreenQuad quad, Color color) => _screen.FillQuad(quad, color);
-        public void SetClip(PixelRect? rect) => _screen.SetClip(rect);
-        public Vector2 MeasureText(string text, float pixelSize) => _screen.MeasureText(text, pixelSize);
-        public void DrawText(string text, Vector2 topLeft, float pixelSize, Color color) => _screen.DrawText(text, topLeft, pixelSize, color);
-        public Vector2 PointerPosition => Vector2.Zero;
-        public bool PointerDown => false;
-        public bool Available => false;
-        public int Play(AudioClip clip, float volume, bool loop) => -1;
-        public void Stop(int voice) { }
-        public void SetVolume(int voice, float volume) { }
-        public bool IsPlaying(int voice) => false;
-        public void Dispose() { }
     }
 
     private sealed class Recorder : Behaviour
