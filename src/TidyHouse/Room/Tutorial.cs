@@ -103,15 +103,17 @@ public partial class Tutorial : Behaviour
         TutorialPhase = 2;
 
         yield return WaitForPlayer(3, ToolIsHeld);
+        yield return EndOfWait(waiting: 2, again: 1, done: 3);
+    }
 
-        if (TutorialPhase == 2)
-        {
-            TutorialPhase = 1;
-        }
-        else if (TutorialPhase == 3)
-        {
-            yield return WaitPraise;
-        }
+    /// <summary>
+    /// After a lesson's wait: a time-out (still <paramref name="waiting"/>) shows the demonstration
+    /// again, a done lesson gets a moment of praise first; then the next run starts.
+    /// </summary>
+    private IEnumerator EndOfWait(int waiting, int again, int done)
+    {
+        if (TutorialPhase == waiting) TutorialPhase = again;
+        else if (TutorialPhase == done) yield return WaitPraise;
         NextRun();
     }
 
@@ -174,16 +176,7 @@ public partial class Tutorial : Behaviour
         TutorialPhase = 7;
         _taughtItem = FindTaughtItem();
         yield return WaitForPlayer(8, TaughtItemIsHeld);
-
-        if (TutorialPhase == 7)
-        {
-            TutorialPhase = 6;
-        }
-        else if (TutorialPhase == 8)
-        {
-            yield return WaitPraise;
-        }
-        NextRun();
+        yield return EndOfWait(waiting: 7, again: 6, done: 8);
     }
 
     private IEnumerator HintLesson()
