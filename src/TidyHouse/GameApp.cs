@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using TidyHouse.Authoring;
 using TidyHouse.Diagnostics;
 using TidyHouse.Engine.Assets;
@@ -96,7 +95,7 @@ internal static class GameApp
     private static int RunHeadless(World world, HeadlessBackend backend)
     {
         using var stop = new ManualResetEventSlim();
-        Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.Set(); };
+        using var signals = new StopSignals(stop.Set);
         var clock = Stopwatch.StartNew();
         double last = 0;
         while (!stop.IsSet)
@@ -115,14 +114,7 @@ internal static class GameApp
     private static int RunWindow(World world, RaylibBackend backend, Autoplayer? player, string? shots, SvgSpriteLoader art, Stopwatch sinceStart)
     {
         var loop = new WindowLoop(world, backend);
-        // Ctrl+C in a terminal or a system shutdown ends the game as closing the window does, saving the progress.
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopLoop);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopLoop);
-        void StopLoop(PosixSignalContext signal)
-        {
-            signal.Cancel = true;
-            loop.Stop();
-        }
+        using var signals = new StopSignals(loop.Stop);
         var screenshots = shots is null ? null : new WindowScreenshots(backend, shots, world.Log);
         double endedAt = -1;
         bool halfWay = false, hint = false;

@@ -1,0 +1,29 @@
+using System.Runtime.InteropServices;
+
+namespace TidyHouse;
+
+/// <summary>
+/// Ctrl+C in a terminal or a system shutdown asks the game to stop as closing its window does, so it
+/// still says goodbye and saves the progress. The request comes on another thread.
+/// </summary>
+internal sealed class StopSignals : IDisposable
+{
+    private readonly PosixSignalRegistration _interrupt, _terminate;
+
+    public StopSignals(Action stop)
+    {
+        void Stop(PosixSignalContext signal)
+        {
+            signal.Cancel = true;
+            stop();
+        }
+        _interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        _terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+    }
+
+    public void Dispose()
+    {
+        _interrupt.Dispose();
+        _terminate.Dispose();
+    }
+}
