@@ -74,7 +74,6 @@ public sealed partial class RaylibBackend : IBackend
     public void BeginFrame()
     {
         if (_inFrame) throw new InvalidOperationException("BeginFrame twice without EndFrame");
-        _audio.Update();
         RL.BeginDrawing();
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
         _inFrame = true;
