@@ -15,6 +15,7 @@ public sealed record Options
     public AdFillChoice Ads { get; init; } = AdFillChoice.Always;
     public string? ContactSheetDir { get; init; }
     public string? ScreenshotDir { get; init; }
+    public string? RenderSoundsDir { get; init; }
 
     public const string Usage = """
         Usage: TidyHouse [options]
@@ -28,6 +29,7 @@ public sealed record Options
           --headless           run without a window
           --contact-sheet DIR  write PNG sheets of a room's art to DIR and exit
           --screenshots DIR    with --autoplay: save screenshots at the start, mid-way and at the end
+          --render-sounds DIR  write every sound and music loop as a WAV file to DIR and exit
           --help               show this help
         """;
 
@@ -78,6 +80,10 @@ public sealed record Options
                 case "--screenshots":
                     if (Value() is not { } shots) return (null, "--screenshots needs a folder");
                     o = o with { ScreenshotDir = shots };
+                    break;
+                case "--render-sounds":
+                    if (Value() is not { } sounds) return (null, "--render-sounds needs a folder");
+                    o = o with { RenderSoundsDir = sounds };
                     break;
                 default:
                     return (null, $"unknown option '{a}'");

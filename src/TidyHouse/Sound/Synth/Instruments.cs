@@ -98,3 +98,32 @@ public sealed class Shaker : Instrument
             target[i] += velocity * envelope.Next() * low.Process(high.Process(noise.Next()));
     }
 }
+
+/// <summary>
+/// A soft held chord tone that swells in and out: the warm bed under a tune, so the music never
+/// drops to silence between notes.
+/// </summary>
+public sealed class SoftPad : Instrument
+{
+    private static readonly Adsr Shape = new(attack: 0.35, decay: 1.2, sustain: 0.7, release: 0.6);
+    private const double EndFadeSeconds = 0.02;
+
+    public override int NoteLength(double hz, double gate, int sampleRate) =>
+        (int)Math.Ceiling((gate + Shape.Release) * sampleRate);
+
+    public override void Render(Span<float> target, double hz, float velocity, double gate, int sampleRate)
+    {
+        var osc = new Oscillator(Waveform.Triangle, hz, sampleRate);
+        var detuned = new Oscillator(Waveform.Sine, hz * 1.003, sampleRate);
+        var tone = new LowPass(Math.Min(hz * 3, 1800), sampleRate);
+        int n = Math.Min(target.Length, NoteLength(hz, gate, sampleRate));
+        int fade = Math.Max(1, (int)(EndFadeSeconds * sampleRate));
+        for (int i = 0; i < n; i++)
+        {
+            float level = Shape.At((double)i / sampleRate, gate);
+            // The release is cut where it has faded to 1%; the last few milliseconds ramp that to zero.
+            if (i >= n - fade) level *= (float)(n - i) / fade;
+            target[i] += velocity * level * (0.7f * tone.Process(osc.Next()) + 0.3f * detuned.Next());
+        }
+    }
+}
