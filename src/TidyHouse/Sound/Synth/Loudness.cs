@@ -16,15 +16,16 @@ public static class Loudness
     /// </summary>
     public static double Momentary(ReadOnlySpan<float> samples, int sampleRate)
     {
-        double[] energy = Energy(samples, sampleRate, loop: false);
-        int window = (int)(WindowSeconds * sampleRate), hop = (int)(HopSeconds * sampleRate);
-        double loudest = double.NegativeInfinity;
-        for (int start = 0; start == 0 || start + window <= samples.Length; start += hop)
-        {
-            int end = Math.Min(samples.Length, start + window);
-            loudest = Math.Max(loudest, Lufs((energy[end] - energy[start]) / window));
-        }
-        return loudest;
+        double[] steps = StepEnergies(samples, sampleRate, loop: false, out int hop);
+        int window = WindowSteps * hop;
+        if (steps.Length <= WindowSteps) return Lufs(steps.Sum() / window);
+        double loudest = 0;
+        // Only whole windows; a partial last step is covered by the window that ends with it.
+        int whole = samples.Length / hop;
+        for (int k = 0; k + WindowSteps <= whole; k++)
+            loudest = Math.Max(loudest, Window(steps, k, wrap: false));
+        if (whole < steps.Length) loudest = Math.Max(loudest, Window(steps, steps.Length - WindowSteps, wrap: false));
+        return Lufs(loudest / window);
     }
 
     /// <summary>
@@ -33,37 +34,50 @@ public static class Loudness
     /// </summary>
     public static double Integrated(ReadOnlySpan<float> samples, int sampleRate)
     {
-        double[] energy = Energy(samples, sampleRate, loop: true);
-        int n = samples.Length, window = (int)(WindowSeconds * sampleRate), hop = (int)(HopSeconds * sampleRate);
-        if (n < window) throw new ArgumentException("A loop shorter than one window has no integrated loudness.", nameof(samples));
-        var blocks = new List<double>();
-        for (int start = 0; start < n; start += hop)
-        {
-            int end = start + window;
-            double sum = end <= n ? energy[end] - energy[start] : energy[n] - energy[start] + energy[end - n];
-            blocks.Add(sum / window);
-        }
-        double mean = blocks.Average();
-        double gate = mean / 10; // -10 dB
-        return Lufs(blocks.Where(b => b > gate).DefaultIfEmpty(0).Average());
+        double[] steps = StepEnergies(samples, sampleRate, loop: true, out int hop);
+        if (steps.Length < WindowSteps) throw new ArgumentException("A loop shorter than one window has no integrated loudness.", nameof(samples));
+        var windows = new double[steps.Length];
+        for (int k = 0; k < steps.Length; k++) windows[k] = Window(steps, k, wrap: true) / (WindowSteps * hop);
+        double gate = windows.Average() / 10; // -10 dB
+        double sum = 0;
+        int count = 0;
+        foreach (double w in windows)
+            if (w > gate) { sum += w; count++; }
+        return Lufs(count == 0 ? 0 : sum / count);
+    }
+
+    private const int WindowSteps = (int)(WindowSeconds / HopSeconds + 0.5);
+
+    private static double Window(double[] steps, int first, bool wrap)
+    {
+        double sum = 0;
+        for (int j = 0; j < WindowSteps; j++) sum += steps[wrap ? (first + j) % steps.Length : first + j];
+        return sum;
     }
 
     private static double Lufs(double meanSquare) => -0.691 + 10 * Math.Log10(Math.Max(meanSquare, 1e-20));
 
-    // Running sum of the K-weighted squares; a loop is filtered twice so its start hears its own end.
-    private static double[] Energy(ReadOnlySpan<float> samples, int sampleRate, bool loop)
+    // The K-weighted energy of every 100 ms step (the last one may be shorter). A loop's filters are
+    // first run over its last second, so its start hears its own end.
+    private static double[] StepEnergies(ReadOnlySpan<float> samples, int sampleRate, bool loop, out int hop)
     {
+        hop = (int)(HopSeconds * sampleRate);
         var shelf = Biquad.HighShelf(1500, 4, 1 / Math.Sqrt(2), sampleRate);
         var high = Biquad.HighPass(38, 0.5, sampleRate);
         if (loop)
-            foreach (float x in samples) high.Process(shelf.Process(x));
-        var energy = new double[samples.Length + 1];
-        for (int i = 0; i < samples.Length; i++)
+            foreach (float x in samples[Math.Max(0, samples.Length - sampleRate)..]) high.Process(shelf.Process(x));
+        var steps = new double[(samples.Length + hop - 1) / hop];
+        for (int k = 0; k < steps.Length; k++)
         {
-            double y = high.Process(shelf.Process(samples[i]));
-            energy[i + 1] = energy[i] + y * y;
+            double sum = 0;
+            foreach (float x in samples.Slice(k * hop, Math.Min(hop, samples.Length - k * hop)))
+            {
+                double y = high.Process(shelf.Process(x));
+                sum += y * y;
+            }
+            steps[k] = sum;
         }
-        return energy;
+        return steps;
     }
 
     // Second-order filter sections, designed for any sample rate by the bilinear transform.
