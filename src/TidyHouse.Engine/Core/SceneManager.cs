@@ -29,6 +29,9 @@ public sealed class SceneManager(World world)
 
     public void Register(string name, Action<World> builder) => _builders[name] = builder;
 
+    /// <summary>Whether a scene of that name is registered.</summary>
+    public bool Has(string name) => _builders.ContainsKey(name);
+
     /// <summary>Replaces the scene at the end of this frame. An unknown name is logged and ignored.</summary>
     public void LoadScene(string name)
     {
