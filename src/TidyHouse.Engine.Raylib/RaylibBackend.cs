@@ -77,7 +77,6 @@ public sealed partial class RaylibBackend : IBackend
     public void BeginFrame()
     {
         if (_inFrame) throw new InvalidOperationException("BeginFrame twice without EndFrame");
-        _audio.Update();
         _input.Gather();
         RL.BeginDrawing();
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
