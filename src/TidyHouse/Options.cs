@@ -15,6 +15,9 @@ public sealed record Options
     public AdFillChoice Ads { get; init; } = AdFillChoice.Always;
     public string? ContactSheetDir { get; init; }
     public string? ScreenshotDir { get; init; }
+    /// <summary>Where the game's clock starts (it runs on from there); none: the computer's clock.</summary>
+    public DateTimeOffset? Now { get; init; }
+    public string? StoreUrl { get; init; }
 
     public const string Usage = """
         Usage: TidyHouse [options]
@@ -28,6 +31,8 @@ public sealed record Options
           --headless           run without a window
           --contact-sheet DIR  write PNG sheets of a room's art to DIR and exit
           --screenshots DIR    with --autoplay: save screenshots at the start, mid-way and at the end
+          --now DATETIME       start the game's clock at this local time, e.g. 2027-03-01 or 2027-03-01T09:30
+          --store-url URL      the store page a good rating opens (http or https)
           --help               show this help
         """;
 
@@ -81,6 +86,15 @@ public sealed record Options
                     if (Value() is not { } shots || shots.Trim().Length == 0) return (null, "--screenshots needs a folder");
                     if (File.Exists(shots)) return (null, $"--screenshots: '{shots}' is a file, not a folder");
                     o = o with { ScreenshotDir = shots };
+                    break;
+                case "--now":
+                    if (Value() is not { } now || !State.Clock.TryParseStart(now, out var start))
+                        return (null, "--now takes a date and time such as 2027-03-01 or 2027-03-01T09:30");
+                    o = o with { Now = start };
+                    break;
+                case "--store-url":
+                    if (Value() is not { } url || !Rewards.StorePage.IsWebAddress(url)) return (null, "--store-url takes an http or https address");
+                    o = o with { StoreUrl = url };
                     break;
                 default:
                     return (null, $"unknown option '{a}'");
