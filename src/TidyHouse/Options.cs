@@ -9,6 +9,7 @@ public sealed record Options
     public string? FontFile { get; init; }
     public bool Headless { get; init; }
     public bool Help { get; init; }
+    public bool Version { get; init; }
     public int Room { get; init; } = 1;
     public bool Autoplay { get; init; }
     public int BenchFrames { get; init; }
@@ -33,6 +34,7 @@ public sealed record Options
           --screenshots DIR    with --autoplay: save screenshots at the start, mid-way and at the end
           --now DATETIME       start the game's clock at this local time, e.g. 2027-03-01 or 2027-03-01T09:30
           --store-url URL      the store page a good rating opens (http or https)
+          --version            show the version
           --help               show this help
         """;
 
@@ -51,6 +53,7 @@ public sealed record Options
             switch (a)
             {
                 case "--help" or "-h" or "-?": o = o with { Help = true }; break;
+                case "--version": o = o with { Version = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--data-dir":
