@@ -49,7 +49,7 @@ public sealed partial class RaylibBackend : IBackend
             RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
             RL.SetExitKey(KeyboardKey.Null);
             RL.SetTargetFPS(options.TargetFps);
-            _font = RaylibFont.Load(options.FontFile, options.FontBaseSize, _log);
+            _font = RaylibFont.Load(options.FontFiles, options.FontBaseSize, _log);
             _audio = new RaylibAudio(_log, options.Audio);
         }
         catch
