@@ -52,7 +52,7 @@ public sealed partial class RaylibBackend : IBackend
             RL.SetExitKey(KeyboardKey.Null);
             RL.SetTargetFPS(options.TargetFps);
             _input = new RaylibInput(_log);
-            _font = RaylibFont.Load(options.FontFile, options.FontBaseSize, _log);
+            _font = RaylibFont.Load(options.FontFiles, options.FontBaseSize, _log);
             _audio = new RaylibAudio(_log, options.Audio);
         }
         catch

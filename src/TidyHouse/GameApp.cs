@@ -42,7 +42,7 @@ internal static class GameApp
         {
             backend = headless
                 ? new HeadlessBackend()
-                : new RaylibBackend(new RaylibBackendOptions { Title = Title, FontFile = o.FontFile ?? (File.Exists(GameAssets.Font) ? GameAssets.Font : null), Log = log });
+                : new RaylibBackend(new RaylibBackendOptions { Title = Title, FontFiles = o.FontFile is null ? [GameAssets.Font] : [o.FontFile, GameAssets.Font], Log = log });
         }
         catch (InvalidOperationException e)
         {

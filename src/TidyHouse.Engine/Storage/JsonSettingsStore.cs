@@ -206,8 +206,10 @@ public sealed class JsonSettingsStore : MemorySettingsStore
         {
             try { File.Delete(temp); }
             catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
-            if (_lastFailure == e.Message) return;
-            _lastFailure = e.Message;
+            // The message names the temp file, which is new each time; the kind of failure is what repeats.
+            var failure = $"{e.GetType().Name} {e.HResult}";
+            if (_lastFailure == failure) return;
+            _lastFailure = failure;
             _log.Warning($"Cannot save the progress to {FilePath} ({e.Message}); the last save is kept and saving is tried again at the next change");
         }
     }
