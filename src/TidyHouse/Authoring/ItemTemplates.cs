@@ -22,6 +22,8 @@ public static class ItemTemplates
     /// pixels, in its smaller direction) gets a touch outline padded out to it.
     /// </summary>
     public const float MinTouchSize = 110f;
+    // What a polygon collider takes.
+    private const int MaxOutlinePoints = 64;
 
     // The chandeliers carry their light as a child of the same name; it turns and fades with them.
     private const string Chandelier = "Chandelier";
@@ -144,15 +146,16 @@ public static class ItemTemplates
             var (width, across) = NarrowestWidth(screen);
             if (width >= MinTouchSize - 0.01f) break;
             // Half the shortfall on each side, plus a hair so rounding does not leave it just short.
-            var half = across * ((MinTouchSize - width) / 2 + 0.05f);
+            var half = across * ((MinTouchSize - width) / 2 + 0.5f);
             var grown = new List<Vector2>(screen.Length * 2);
             foreach (var p in screen) { grown.Add(p + half); grown.Add(p - half); }
             screen = Geometry.ConvexHull(grown);
             padded = true;
         }
         if (!padded) return outline;
-        for (int i = 0; i < screen.Length; i++) screen[i] /= scale;
-        return screen;
+        var local = new Vector2[Math.Min(screen.Length, MaxOutlinePoints)];
+        for (int i = 0; i < local.Length; i++) local[i] = screen[(int)((long)i * screen.Length / local.Length)] / scale;
+        return local;
     }
 
     /// <summary>The smallest width of a convex polygon and the unit direction it is measured across.</summary>
@@ -191,7 +194,7 @@ public static class ItemTemplates
             return [new(-hw, -hh), new(hw, -hh), new(hw, hh), new(-hw, hh)];
         }
         // Keeping every k-th corner of a convex outline keeps it convex.
-        int keep = Math.Min(outline.Length, 64);
+        int keep = Math.Min(outline.Length, MaxOutlinePoints);
         var points = new Vector2[keep];
         for (int i = 0; i < keep; i++)
         {

@@ -64,7 +64,7 @@ public class ItemTemplatesTests : IDisposable
     }
 
     // Local outlines (100 px to the unit) at a table scale: a thin knife, a small knob, a knife lying
-    // diagonally, one scaled thinner across than along, and a sock big enough already.
+    // diagonally, one scaled thinner across than along, and a ball big enough already.
     [Theory]
     [InlineData(0.2f, 2f, 0f, 45f, 45f)]
     [InlineData(0.8f, 0.8f, 0f, 35f, 35f)]
@@ -74,7 +74,9 @@ public class ItemTemplatesTests : IDisposable
     public void SmallTouchOutlinesArePaddedToAFingersWidthAndKeepTheDrawingInside(float w, float h, float turn, float sx, float sy)
     {
         var turnBy = Matrix3x2.CreateRotation(turn * MathF.PI / 180f);
-        Vector2[] drawn = [.. new Vector2[] { new(-w / 2, -h / 2), new(w / 2, -h / 2), new(w / 2, h / 2), new(-w / 2, h / 2) }
+        // Outlines from art have up to 64 corners, as many as a collider takes.
+        Vector2[] drawn = [.. Enumerable.Range(0, 64)
+            .Select(i => new Vector2(w / 2 * MathF.Cos(i * MathF.Tau / 64), h / 2 * MathF.Sin(i * MathF.Tau / 64)))
             .Select(p => Vector2.Transform(p, turnBy))];
         var scale = new Vector2(sx, sy);
 
@@ -87,6 +89,7 @@ public class ItemTemplatesTests : IDisposable
             return onScreen.Max(p => Vector2.Dot(p, dir)) - onScreen.Min(p => Vector2.Dot(p, dir));
         });
         Assert.InRange(narrowest, ItemTemplates.MinTouchSize - 0.5f, float.MaxValue);
+        f.World.CreateObject("Knob").AddComponent<PolygonCollider2D>().points = padded;
         Assert.All(drawn, p => Assert.True(Geometry.PolygonContains(padded, p * 0.999f), $"{p} left outside"));
         if (MathF.Min(w * sx, h * sy) >= ItemTemplates.MinTouchSize) Assert.Same(drawn, padded);
     }
