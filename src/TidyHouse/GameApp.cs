@@ -22,20 +22,14 @@ internal static class GameApp
 
     public static int Run(Options o, Stopwatch sinceStart)
     {
-        string dataDir = o.DataDir ?? UserFolders.Data;
-        try { Directory.CreateDirectory(dataDir); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"tidyhouse: cannot use the data folder '{dataDir}': {e.Message}");
-            return 1;
-        }
-        using var log = new Log(Console.Error, Path.Combine(dataDir, "tidyhouse.log"));
-        var store = new JsonSettingsStore(log, dataDir);
-        Prefs.Store = store;
+        using var folder = DataFolder.Open(o.DataDir, Console.Error);
+        if (folder is null) return 1;
+        using var log = new Log(Console.Error, folder.LogFile);
+        var store = folder.OpenStore(log);
         using var world = new World(log, store);
 
         bool headless = o.Headless || o.BenchFrames > 0;
-        using var art = new SvgSpriteLoader(world, GameAssets.Root, Path.Combine(UserFolders.Cache, "art"))
+        using var art = new SvgSpriteLoader(world, GameAssets.Root, folder.ArtCache)
         {
             RasteriseInBackground = !headless, FirstTextureInBackground = !headless, SizesOnly = headless,
         };

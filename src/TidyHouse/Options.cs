@@ -54,7 +54,8 @@ public sealed record Options
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--data-dir":
-                    if (Value() is not { } dir) return (null, "--data-dir needs a folder");
+                    if (Value() is not { } dir || dir.Trim().Length == 0) return (null, "--data-dir needs a folder");
+                    if (File.Exists(dir)) return (null, $"--data-dir: '{dir}' is a file, not a folder");
                     o = o with { DataDir = dir };
                     break;
                 case "--font":
@@ -77,11 +78,13 @@ public sealed record Options
                     o = o with { Ads = fill.Value };
                     break;
                 case "--contact-sheet":
-                    if (Value() is not { } sheet) return (null, "--contact-sheet needs a folder");
+                    if (Value() is not { } sheet || sheet.Trim().Length == 0) return (null, "--contact-sheet needs a folder");
+                    if (File.Exists(sheet)) return (null, $"--contact-sheet: '{sheet}' is a file, not a folder");
                     o = o with { ContactSheetDir = sheet };
                     break;
                 case "--screenshots":
-                    if (Value() is not { } shots) return (null, "--screenshots needs a folder");
+                    if (Value() is not { } shots || shots.Trim().Length == 0) return (null, "--screenshots needs a folder");
+                    if (File.Exists(shots)) return (null, $"--screenshots: '{shots}' is a file, not a folder");
                     o = o with { ScreenshotDir = shots };
                     break;
                 case "--now":

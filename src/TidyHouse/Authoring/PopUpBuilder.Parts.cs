@@ -85,6 +85,7 @@ public static partial class PopUpBuilder
         image.raycastTarget = true;
         var button = image.gameObject.AddComponent<Button>();
         button.onClick.Add(onClick);
+        WithFeedback(button);
         return button;
     }
 

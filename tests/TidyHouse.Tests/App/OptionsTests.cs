@@ -18,6 +18,9 @@ public class OptionsTests
     [InlineData("--ads", "sometimes")]
     [InlineData("--bench-frames", "-5")]
     [InlineData("--data-dir")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "  ")]
+    [InlineData("--screenshots", "")]
     [InlineData("--font", "/no/such/font.ttf")]
     [InlineData("--fly")]
     [InlineData("room")]
@@ -33,6 +36,25 @@ public class OptionsTests
         var (o, error) = Options.Parse(args);
         Assert.Null(o);
         Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Theory]
+    [InlineData("--data-dir")]
+    [InlineData("--screenshots")]
+    [InlineData("--contact-sheet")]
+    public void AFolderOptionNamingAnExistingFileIsAnError(string option)
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            var (o, error) = Options.Parse([option, file]);
+            Assert.Null(o);
+            Assert.Contains("is a file, not a folder", error);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 
     [Theory]
