@@ -22,20 +22,14 @@ internal static class GameApp
 
     public static int Run(Options o, Stopwatch sinceStart)
     {
-        string dataDir = o.DataDir ?? UserFolders.Data;
-        try { Directory.CreateDirectory(dataDir); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"tidyhouse: cannot use the data folder '{dataDir}': {e.Message}");
-            return 1;
-        }
-        using var log = new Log(Console.Error, Path.Combine(dataDir, "tidyhouse.log"));
-        var store = new JsonSettingsStore(log, dataDir);
-        Prefs.Store = store;
+        using var folder = DataFolder.Open(o.DataDir, Console.Error);
+        if (folder is null) return 1;
+        using var log = new Log(Console.Error, folder.LogFile);
+        var store = folder.OpenStore(log);
         using var world = new World(log, store);
 
         bool headless = o.Headless || o.BenchFrames > 0;
-        using var art = new SvgSpriteLoader(world, GameAssets.Root, Path.Combine(UserFolders.Cache, "art"))
+        using var art = new SvgSpriteLoader(world, GameAssets.Root, folder.ArtCache)
         {
             RasteriseInBackground = !headless, FirstTextureInBackground = !headless, SizesOnly = headless,
         };
@@ -48,7 +42,7 @@ internal static class GameApp
         {
             backend = headless
                 ? new HeadlessBackend()
-                : new RaylibBackend(new RaylibBackendOptions { Title = Title, FontFile = o.FontFile ?? (File.Exists(GameAssets.Font) ? GameAssets.Font : null), Log = log });
+                : new RaylibBackend(new RaylibBackendOptions { Title = Title, FontFiles = o.FontFile is null ? [GameAssets.Font] : [o.FontFile, GameAssets.Font], Log = log });
         }
         catch (InvalidOperationException e)
         {
@@ -58,8 +52,11 @@ internal static class GameApp
         world.Backend = backend;
         Task.WaitAll(music, pictures);
 
+        if (o.Now is { } start) Clock.Current = new RunningClock(start);
+        StorePage.Url = o.StoreUrl ?? StorePage.ReadConfigured(Path.Combine(AppContext.BaseDirectory, StorePage.ConfigFile), log);
         AdsManager.Fill = o.Ads switch { AdFillChoice.Never => AdFill.Never, AdFillChoice.Fail => AdFill.Fail, _ => AdFill.Always };
         GameContent.Install(world);
+        QuitTimeRecorder.Attach(world);
         // The frame benchmark plays a room; everything else starts at the intro unless a room is asked for.
         int? room = o.Room ?? (o.BenchFrames > 0 ? 1 : null);
         if (room is { } r) GameContent.StartInRoom(world, r);

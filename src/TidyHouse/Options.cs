@@ -9,6 +9,7 @@ public sealed record Options
     public string? FontFile { get; init; }
     public bool Headless { get; init; }
     public bool Help { get; init; }
+    public bool Version { get; init; }
     /// <summary>The room to open straight away; none: the game starts at the intro.</summary>
     public int? Room { get; init; }
     public bool Autoplay { get; init; }
@@ -18,6 +19,9 @@ public sealed record Options
     public string? ScreenshotDir { get; init; }
     /// <summary>Seconds of the game's own clock after which the run ends as if its window were closed.</summary>
     public float? QuitAfter { get; init; }
+    /// <summary>Where the game's clock starts (it runs on from there); none: the computer's clock.</summary>
+    public DateTimeOffset? Now { get; init; }
+    public string? StoreUrl { get; init; }
 
     public const string Usage = """
         Usage: TidyHouse [options]
@@ -33,6 +37,9 @@ public sealed record Options
           --contact-sheet DIR  write PNG sheets of a room's art to DIR and exit
           --screenshots DIR    with --autoplay: save screenshots of the way through and of the rooms
           --quit-after SECONDS end the run after that much game time, as closing the window does
+          --now DATETIME       start the game's clock at this local time, e.g. 2027-03-01 or 2027-03-01T09:30
+          --store-url URL      the store page a good rating opens (http or https)
+          --version            show the version
           --help               show this help
         """;
 
@@ -51,10 +58,12 @@ public sealed record Options
             switch (a)
             {
                 case "--help" or "-h" or "-?": o = o with { Help = true }; break;
+                case "--version": o = o with { Version = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--data-dir":
-                    if (Value() is not { } dir) return (null, "--data-dir needs a folder");
+                    if (Value() is not { } dir || dir.Trim().Length == 0) return (null, "--data-dir needs a folder");
+                    if (File.Exists(dir)) return (null, $"--data-dir: '{dir}' is a file, not a folder");
                     o = o with { DataDir = dir };
                     break;
                 case "--font":
@@ -77,7 +86,8 @@ public sealed record Options
                     o = o with { Ads = fill.Value };
                     break;
                 case "--contact-sheet":
-                    if (Value() is not { } sheet) return (null, "--contact-sheet needs a folder");
+                    if (Value() is not { } sheet || sheet.Trim().Length == 0) return (null, "--contact-sheet needs a folder");
+                    if (File.Exists(sheet)) return (null, $"--contact-sheet: '{sheet}' is a file, not a folder");
                     o = o with { ContactSheetDir = sheet };
                     break;
                 case "--quit-after":
@@ -87,8 +97,18 @@ public sealed record Options
                     o = o with { QuitAfter = quit };
                     break;
                 case "--screenshots":
-                    if (Value() is not { } shots) return (null, "--screenshots needs a folder");
+                    if (Value() is not { } shots || shots.Trim().Length == 0) return (null, "--screenshots needs a folder");
+                    if (File.Exists(shots)) return (null, $"--screenshots: '{shots}' is a file, not a folder");
                     o = o with { ScreenshotDir = shots };
+                    break;
+                case "--now":
+                    if (Value() is not { } now || !State.Clock.TryParseStart(now, out var start))
+                        return (null, "--now takes a date and time such as 2027-03-01 or 2027-03-01T09:30");
+                    o = o with { Now = start };
+                    break;
+                case "--store-url":
+                    if (Value() is not { } url || !Rewards.StorePage.IsWebAddress(url)) return (null, "--store-url takes an http or https address");
+                    o = o with { StoreUrl = url };
                     break;
                 default:
                     return (null, $"unknown option '{a}'");

@@ -24,20 +24,36 @@ public sealed class TouchRouter(World world)
     public float DragThreshold { get; set; } = 10f;
     public Vector2 PointerPosition { get; private set; }
     public bool PointerDown { get; private set; }
-    /// <summary>The back key went down this frame.</summary>
+    /// <summary>The back key went down this frame (once or more).</summary>
     public bool BackPressed { get; private set; }
 
     internal void Process(IInputBackend input)
     {
+        BackPressed = false;
+        // Each event in the order it arrived: a press and its release within one frame make a tap.
+        foreach (var e in input.Events)
+        {
+            switch (e.Kind)
+            {
+                case InputEventKind.PointerDown when !_wasDown:
+                    PointerPosition = e.Position;
+                    PointerDown = _wasDown = true;
+                    Press(e.Position);
+                    break;
+                case InputEventKind.PointerUp when _wasDown:
+                    PointerPosition = e.Position;
+                    Move(e.Position);
+                    PointerDown = _wasDown = false;
+                    Release(e.Position);
+                    break;
+                case InputEventKind.KeyDown when e.Key == Key.Escape:
+                    BackPressed = true;
+                    break;
+            }
+        }
         PointerPosition = input.PointerPosition;
-        BackPressed = input.KeyPressed(Key.Escape);
-        bool down = input.PointerDown;
-        PointerDown = down;
-        var pos = PointerPosition;
-        if (down && !_wasDown) Press(pos);
-        else if (down && _wasDown) Move(pos);
-        else if (!down && _wasDown) Release(pos);
-        _wasDown = down;
+        PointerDown = _wasDown;
+        if (_wasDown) Move(PointerPosition);
     }
 
     private void Press(Vector2 pos)

@@ -28,6 +28,8 @@ public static partial class RoomSceneBuilder
         var timeText = Label(world, "txtTimeLeft", time.transform, "", new Vector2(40, 0), new Vector2(200, 80), 58, TextAnchor.MiddleCenter, Ink);
         timeText.gameObject.AddComponent<Animator>().Controller = TimerAnimations();
         timer.txtTimeLeft = timeText;
+        timer.imgRelaxedClock = Picture(world, "imgRelaxedClock", time.transform, "UI/Settings/RelaxedClock", Centre, new Vector2(40, 0), new Vector2(84, 84));
+        timer.imgRelaxedClock.enabled = false;
 
         BuildHintButton(world, hud, scene);
 

@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using TidyHouse.Engine.Core;
+using TidyHouse.Engine.Storage;
+
+namespace TidyHouse.Engine.Tests.Storage;
+
+/// <summary>Only root can mount the tiny file system that fills up like a full disk.</summary>
+public sealed class RootFactAttribute : FactAttribute
+{
+    public RootFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux() || !Environment.IsPrivilegedProcess) Skip = "needs root on Linux to mount a small tmpfs";
+    }
+}
+
+public class DiskFaultTests
+{
+    [RootFact]
+    public void AFullDiskKeepsTheLastSaveWarnsOnceAndLeavesNoTempFile()
+    {
+        using var dir = new TempFolder();
+        Mount(dir.Path, "size=64k");
+        try
+        {
+            using var console = new StringWriter();
+            var log = new Log(console, dir.File("game.log")) { MaxRecent = 10_000 };
+            var store = new JsonSettingsStore(log, dir.Path);
+            store.SetInt("LastLevel", 4);
+            store.Save();
+            var good = File.ReadAllBytes(store.FilePath);
+
+            store.SetString("big", new string('x', 200_000));
+            store.Save();
+            store.SetString("big", new string('y', 200_000));
+            store.Save();
+            // The log file shares the full disk.
+            for (int i = 0; i < 2000; i++) log.Info("a line of the log to fill what is left of the disk");
+            log.Dispose();
+
+            Assert.Equal(good, File.ReadAllBytes(store.FilePath));
+            Assert.Single(log.Recent, l => l.Text.StartsWith("Cannot save the progress to "));
+            Assert.Empty(Directory.GetFiles(dir.Path, "*.tmp"));
+            Assert.Single(console.ToString().Split('\n'), l => l.Contains("cannot write the log file"));
+        }
+        finally
+        {
+            Run("umount", dir.Path);
+        }
+    }
+
+    [Fact]
+    public void ALogFileThatCannotBeWrittenIsOneWarningAndTheConsoleCarriesOn()
+    {
+        if (!File.Exists("/dev/full")) return;
+        using var console = new StringWriter();
+        var log = new Log(console, "/dev/full");
+        log.Info("first");
+        log.Warning("second");
+        log.Dispose();
+
+        var lines = console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal("first", lines[0]);
+        Assert.Contains("cannot write the log file", lines[1]);
+        Assert.Equal("[warning] second", lines[2]);
+        Assert.Equal(3, lines.Length);
+    }
+
+    private static void Mount(string folder, string options) => Run("mount", "-t", "tmpfs", "-o", options, "tmpfs", folder);
+
+    private static void Run(string command, params string[] args)
+    {
+        using var p = Process.Start(new ProcessStartInfo(command, args) { RedirectStandardError = true })!;
+        p.WaitForExit();
+        Assert.True(p.ExitCode == 0, $"{command} failed: {p.StandardError.ReadToEnd()}");
+    }
+}
