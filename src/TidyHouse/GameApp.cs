@@ -88,7 +88,7 @@ internal static class GameApp
             backend.EndFrame();
         }
         world.NotifyApplicationQuit();
-        if (player.Result is null) Console.WriteLine($"room {RoomScene.selectedRoom}: unfinished, {GameData.CompletedTasks}/{GameData.TotalTasks} tasks");
+        if (player.Result is null) Console.WriteLine(player.UnfinishedLine());
         return player.Won ? 0 : 1;
     }
 
