@@ -32,6 +32,7 @@ internal static class GameApp
         using var art = new SvgSpriteLoader(world, GameAssets.Root, folder.ArtCache)
         {
             RasteriseInBackground = !headless, FirstTextureInBackground = !headless, SizesOnly = headless,
+            LargestSize = (RoomLayout.DefaultWidth, RoomLayout.DefaultHeight),
         };
         world.Resources.SpriteLoader = art;
         // Work that needs no window runs on workers while the window opens.
