@@ -56,7 +56,8 @@ internal static class GameApp
         AdsManager.Fill = o.Ads switch { AdFillChoice.Never => AdFill.Never, AdFillChoice.Fail => AdFill.Fail, _ => AdFill.Always };
         GameContent.Install(world);
         RoomScene.selectedRoom = o.Room;
-        world.Scenes.LoadNow(RoomSceneBuilder.SceneName);
+        // With nothing to go back to at start, a room that cannot be built ends the run (the error names the file).
+        if (!world.Scenes.LoadNow(RoomSceneBuilder.SceneName)) return 1;
         var player = o.Autoplay || o.BenchFrames > 0 ? Autoplayer.Attach(world) : null;
 
         if (o.BenchFrames > 0) return Bench(world, (HeadlessBackend)backend, player!, o.BenchFrames);
