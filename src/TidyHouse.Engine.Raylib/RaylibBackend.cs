@@ -4,6 +4,7 @@ using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using TidyHouse.Engine.Audio;
 using TidyHouse.Engine.Core;
+using TidyHouse.Engine.Input;
 using TidyHouse.Engine.Rendering;
 
 namespace TidyHouse.Engine.Raylib;
@@ -23,6 +24,7 @@ public sealed partial class RaylibBackend : IBackend
     private readonly Log _log;
     private readonly RaylibAudio _audio;
     private readonly RaylibFont _font;
+    private readonly RaylibInput _input;
     private readonly Utf8Buffer _utf8 = new();
     private readonly long _clockStart = Stopwatch.GetTimestamp();
     private bool _inFrame;
@@ -58,6 +60,7 @@ public sealed partial class RaylibBackend : IBackend
             RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
             RL.SetExitKey(KeyboardKey.Null);
             RL.SetTargetFPS(options.TargetFps);
+            _input = new RaylibInput(_log);
             _font = RaylibFont.Load(options.FontFiles, options.FontBaseSize, _log);
             _audio = new RaylibAudio(_log, options.Audio);
         }
@@ -83,7 +86,7 @@ public sealed partial class RaylibBackend : IBackend
     public void BeginFrame()
     {
         if (_inFrame) throw new InvalidOperationException("BeginFrame twice without EndFrame");
-        _audio.Update();
+        _input.Gather();
         RL.BeginDrawing();
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
         _inFrame = true;
@@ -107,17 +110,11 @@ public sealed partial class RaylibBackend : IBackend
     // Input -----------------------------------------------------------------------------------------
 
     public Vector2 PointerPosition => RL.GetMousePosition();
-    public bool PointerDown => RL.IsMouseButtonDown(MouseButton.Left);
-
-    public bool KeyPressed(Key key) => key switch
-    {
-        Key.Escape => RL.IsKeyPressed(KeyboardKey.Escape),
-        Key.F11 => RL.IsKeyPressed(KeyboardKey.F11),
-        Key.F3 => RL.IsKeyPressed(KeyboardKey.F3),
-        Key.Space => RL.IsKeyPressed(KeyboardKey.Space),
-        Key.Enter => RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter),
-        _ => false,
-    };
+    /// <summary>What arrived before this frame began (gathered in <see cref="BeginFrame"/>).</summary>
+    public ReadOnlySpan<InputEvent> Events => _input.Events;
+    /// <summary>Whether every press and release reaches the game, not just the state between frames.</summary>
+    public bool SeesEveryPress => _input.EventsAsTheyArrive;
+    public bool KeyPressed(Key key) => _input.HasKey(key);
 
     // Sound -----------------------------------------------------------------------------------------
 
@@ -191,6 +188,7 @@ public sealed partial class RaylibBackend : IBackend
         _audio.Dispose();
         _font.Dispose();
         _utf8.Dispose();
+        RaylibInput.Forget();
         RL.CloseWindow();
         Volatile.Write(ref s_open, 0);
     }

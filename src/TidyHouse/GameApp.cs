@@ -53,8 +53,11 @@ internal static class GameApp
         world.Backend = backend;
         Task.WaitAll(music, pictures);
 
+        if (o.Now is { } start) Clock.Current = new RunningClock(start);
+        StorePage.Url = o.StoreUrl ?? StorePage.ReadConfigured(Path.Combine(AppContext.BaseDirectory, StorePage.ConfigFile), log);
         AdsManager.Fill = o.Ads switch { AdFillChoice.Never => AdFill.Never, AdFillChoice.Fail => AdFill.Fail, _ => AdFill.Always };
         GameContent.Install(world);
+        QuitTimeRecorder.Attach(world);
         RoomScene.selectedRoom = o.Room;
         // With nothing to go back to at start, a room that cannot be built ends the run (the error names the file).
         if (!world.Scenes.LoadNow(RoomSceneBuilder.SceneName)) return 1;

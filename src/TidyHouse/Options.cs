@@ -9,12 +9,16 @@ public sealed record Options
     public string? FontFile { get; init; }
     public bool Headless { get; init; }
     public bool Help { get; init; }
+    public bool Version { get; init; }
     public int Room { get; init; } = 1;
     public bool Autoplay { get; init; }
     public int BenchFrames { get; init; }
     public AdFillChoice Ads { get; init; } = AdFillChoice.Always;
     public string? ContactSheetDir { get; init; }
     public string? ScreenshotDir { get; init; }
+    /// <summary>Where the game's clock starts (it runs on from there); none: the computer's clock.</summary>
+    public DateTimeOffset? Now { get; init; }
+    public string? StoreUrl { get; init; }
 
     public const string Usage = """
         Usage: TidyHouse [options]
@@ -28,6 +32,9 @@ public sealed record Options
           --headless           run without a window
           --contact-sheet DIR  write PNG sheets of a room's art to DIR and exit
           --screenshots DIR    with --autoplay: save screenshots at the start, mid-way and at the end
+          --now DATETIME       start the game's clock at this local time, e.g. 2027-03-01 or 2027-03-01T09:30
+          --store-url URL      the store page a good rating opens (http or https)
+          --version            show the version
           --help               show this help
         """;
 
@@ -46,6 +53,7 @@ public sealed record Options
             switch (a)
             {
                 case "--help" or "-h" or "-?": o = o with { Help = true }; break;
+                case "--version": o = o with { Version = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--data-dir":
@@ -81,6 +89,15 @@ public sealed record Options
                     if (Value() is not { } shots || shots.Trim().Length == 0) return (null, "--screenshots needs a folder");
                     if (File.Exists(shots)) return (null, $"--screenshots: '{shots}' is a file, not a folder");
                     o = o with { ScreenshotDir = shots };
+                    break;
+                case "--now":
+                    if (Value() is not { } now || !State.Clock.TryParseStart(now, out var start))
+                        return (null, "--now takes a date and time such as 2027-03-01 or 2027-03-01T09:30");
+                    o = o with { Now = start };
+                    break;
+                case "--store-url":
+                    if (Value() is not { } url || !Rewards.StorePage.IsWebAddress(url)) return (null, "--store-url takes an http or https address");
+                    o = o with { StoreUrl = url };
                     break;
                 default:
                     return (null, $"unknown option '{a}'");

@@ -24,6 +24,13 @@ public class OptionsTests
     [InlineData("--font", "/no/such/font.ttf")]
     [InlineData("--fly")]
     [InlineData("room")]
+    [InlineData("--now", "tomorrow")]
+    [InlineData("--now", "01/03/2027")]
+    [InlineData("--now", "2027-02-30")]
+    [InlineData("--now")]
+    [InlineData("--store-url", "file:///etc/passwd")]
+    [InlineData("--store-url", "javascript:alert(1)")]
+    [InlineData("--store-url", "example.org")]
     public void BadOptionsAreErrorsThatNameTheProblem(params string[] args)
     {
         var (o, error) = Options.Parse(args);
@@ -48,5 +55,19 @@ public class OptionsTests
         {
             File.Delete(file);
         }
+    }
+
+    [Theory]
+    [InlineData("2027-03-01", 2027, 3, 1, 0, 0)]
+    [InlineData("2027-03-01T09:30", 2027, 3, 1, 9, 30)]
+    [InlineData("2027-12-31 23:59:30", 2027, 12, 31, 23, 59)]
+    public void The_clock_can_start_on_any_local_date_and_time(string text, int year, int month, int day, int hour, int minute)
+    {
+        var (o, error) = Options.Parse(["--now", text, "--store-url", "https://example.org/app"]);
+        Assert.Null(error);
+        var start = o!.Now!.Value;
+        Assert.Equal(new DateTime(year, month, day, hour, minute, start.Second), start.DateTime);
+        Assert.Equal(TimeZoneInfo.Local.GetUtcOffset(start.DateTime), start.Offset);
+        Assert.Equal("https://example.org/app", o.StoreUrl);
     }
 }
