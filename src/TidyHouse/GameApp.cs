@@ -32,6 +32,7 @@ internal static class GameApp
         using var art = new SvgSpriteLoader(world, GameAssets.Root, folder.ArtCache)
         {
             RasteriseInBackground = !headless, FirstTextureInBackground = !headless, SizesOnly = headless,
+            LargestSize = (RoomLayout.DefaultWidth, RoomLayout.DefaultHeight),
         };
         world.Resources.SpriteLoader = art;
         // Work that needs no window runs on workers while the window opens.
@@ -42,7 +43,7 @@ internal static class GameApp
         {
             backend = headless
                 ? new HeadlessBackend()
-                : new RaylibBackend(new RaylibBackendOptions { Title = Title, FontFiles = o.FontFile is null ? [GameAssets.Font] : [o.FontFile, GameAssets.Font], Log = log });
+                : new RaylibBackend(new RaylibBackendOptions { Title = Title, FontFiles = o.FontFile is null ? [GameAssets.Font] : [o.FontFile, GameAssets.Font], Log = log, DisplayLost = world.NotifyApplicationQuit });
         }
         catch (InvalidOperationException e)
         {
@@ -58,7 +59,8 @@ internal static class GameApp
         GameContent.Install(world);
         QuitTimeRecorder.Attach(world);
         RoomScene.selectedRoom = o.Room;
-        world.Scenes.LoadNow(RoomSceneBuilder.SceneName);
+        // With nothing to go back to at start, a room that cannot be built ends the run (the error names the file).
+        if (!world.Scenes.LoadNow(RoomSceneBuilder.SceneName)) return 1;
         var player = o.Autoplay || o.BenchFrames > 0 ? Autoplayer.Attach(world) : null;
 
         if (o.BenchFrames > 0) return Bench(world, (HeadlessBackend)backend, player!, o.BenchFrames);
