@@ -66,7 +66,7 @@ public sealed class RoomTouchSpaceTests : IDisposable
 
     [Theory]
     [InlineData(1)]
-    [InlineData(2, Skip = RoomsTwoToFour)]
+    [InlineData(2)]
     [InlineData(3, Skip = RoomsTwoToFour)]
     [InlineData(4, Skip = RoomsTwoToFour)]
     [InlineData(5, Skip = RoomsFiveToEight)]
