@@ -66,8 +66,8 @@ public sealed class RoomTouchSpaceTests : IDisposable
 
     [Theory]
     [InlineData(1)]
-    [InlineData(2, Skip = RoomsTwoToFour)]
-    [InlineData(3, Skip = RoomsTwoToFour)]
+    [InlineData(2)]
+    [InlineData(3)]
     [InlineData(4, Skip = RoomsTwoToFour)]
     [InlineData(5, Skip = RoomsFiveToEight)]
     [InlineData(6, Skip = RoomsFiveToEight)]
