@@ -32,7 +32,9 @@ internal static class GameApp
         using var art = new SvgSpriteLoader(world, GameAssets.Root, folder.ArtCache)
         {
             RasteriseInBackground = !headless, FirstTextureInBackground = !headless, SizesOnly = headless,
-            LargestSize = (RoomLayout.DefaultWidth, RoomLayout.DefaultHeight),
+            // No picture is drawn larger than the room picture's long side: a tall door or wardrobe may be
+            // taller than the room is high, but art declaring more is a mistake that would cover the room.
+            LargestSize = (RoomLayout.DefaultWidth, RoomLayout.DefaultWidth),
         };
         world.Resources.SpriteLoader = art;
         // Work that needs no window runs on workers while the window opens.
