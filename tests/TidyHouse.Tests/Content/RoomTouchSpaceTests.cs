@@ -19,7 +19,6 @@ namespace TidyHouse.Tests.Content;
 /// </summary>
 public sealed class RoomTouchSpaceTests : IDisposable
 {
-    private const string RoomsTwoToFour = "rooms 2 to 4 are being spread out by their art pass on this branch (rooms14), which turns this on room by room";
     private const string RoomsFiveToEight = "rooms 5 to 8 are being resized and spread out by the rooms 5-8 art pass (branch rooms58), which turns this on";
     // A hair under the padding size, for the outline's rounding.
     private const float MinSize = ItemTemplates.MinTouchSize - 1f;
@@ -68,7 +67,7 @@ public sealed class RoomTouchSpaceTests : IDisposable
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    [InlineData(4, Skip = RoomsTwoToFour)]
+    [InlineData(4)]
     [InlineData(5, Skip = RoomsFiveToEight)]
     [InlineData(6, Skip = RoomsFiveToEight)]
     [InlineData(7, Skip = RoomsFiveToEight)]
