@@ -8,7 +8,8 @@ namespace TidyHouse.Engine.Input;
 /// Turns the single pointer into touch events. The pressed target captures the pointer until release:
 /// press, then either a tap (release without moving past <see cref="DragThreshold"/>) or drag begin,
 /// drag on every movement, and drag end to the object the drag began on. Each event goes to the first
-/// object from the hit upwards that handles it.
+/// object from the hit upwards that handles it: press, release, tap and slide-off reach every handler of
+/// that object (a button and its feedback both hear the press); drags reach the first one only.
 /// </summary>
 public sealed class TouchRouter(World world)
 {
@@ -17,25 +18,61 @@ public sealed class TouchRouter(World world)
     private Vector2 _pressPos, _lastPos;
     private bool _wasDown, _dragging, _exited;
     private readonly List<Component> _handlers = new();
+    private readonly List<Component> _targets = new();
+    private readonly List<IBackKeyClaim> _backClaims = new();
 
     /// <summary>Screen pixels the pointer must move before a press becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
     public Vector2 PointerPosition { get; private set; }
     public bool PointerDown { get; private set; }
-    /// <summary>The back key went down this frame.</summary>
+    /// <summary>The back key went down this frame (once or more).</summary>
     public bool BackPressed { get; private set; }
 
     internal void Process(IInputBackend input)
     {
+        BackPressed = false;
+        // Each event in the order it arrived: a press and its release within one frame make a tap.
+        foreach (var e in input.Events)
+        {
+            switch (e.Kind)
+            {
+                case InputEventKind.PointerDown when !_wasDown:
+                    PointerPosition = e.Position;
+                    PointerDown = _wasDown = true;
+                    Press(e.Position);
+                    break;
+                case InputEventKind.PointerUp when _wasDown:
+                    PointerPosition = e.Position;
+                    Move(e.Position);
+                    PointerDown = _wasDown = false;
+                    Release(e.Position);
+                    break;
+                case InputEventKind.KeyDown when e.Key == Key.Escape:
+                    if (!BackKeyTaken()) BackPressed = true;
+                    break;
+            }
+        }
         PointerPosition = input.PointerPosition;
-        BackPressed = input.KeyPressed(Key.Escape);
-        bool down = input.PointerDown;
-        PointerDown = down;
-        var pos = PointerPosition;
-        if (down && !_wasDown) Press(pos);
-        else if (down && _wasDown) Move(pos);
-        else if (!down && _wasDown) Release(pos);
-        _wasDown = down;
+        PointerDown = _wasDown;
+        if (_wasDown) Move(PointerPosition);
+    }
+
+    /// <summary>
+    /// Lets something drawn over the whole game (a full-screen card) take the back key before the scene
+    /// sees it. The last one added is asked first.
+    /// </summary>
+    public void AddBackKeyClaim(IBackKeyClaim claim)
+    {
+        if (!_backClaims.Contains(claim)) _backClaims.Add(claim);
+    }
+
+    public void RemoveBackKeyClaim(IBackKeyClaim claim) => _backClaims.Remove(claim);
+
+    private bool BackKeyTaken()
+    {
+        for (int i = _backClaims.Count - 1; i >= 0; i--)
+            if (_backClaims[i].TakeBackKey()) return true;
+        return false;
     }
 
     private void Press(Vector2 pos)
@@ -46,8 +83,7 @@ public sealed class TouchRouter(World world)
         _dragTarget = null;
         if (_pressed is null) return;
         var e = new PointerEvent(pos, pos, Vector2.Zero);
-        var h = Find<IPointerDownHandler>(_pressed);
-        h?.OnPointerDown(e);
+        Deliver<IPointerDownHandler>(_pressed, e, static (h, ev) => h.OnPointerDown(ev));
     }
 
     private void Move(Vector2 pos)
@@ -66,7 +102,7 @@ public sealed class TouchRouter(World world)
         if (!_exited && !_pressed.IsDestroyed && world.Graphics.HitTest(pos) is var now && !IsSelfOrChild(now, _pressed))
         {
             _exited = true;
-            Find<IPointerExitHandler>(_pressed)?.OnPointerExit(e);
+            Deliver<IPointerExitHandler>(_pressed, e, static (h, ev) => h.OnPointerExit(ev));
         }
         if (_dragging && _dragTarget is { IsDestroyed: false } t) Find<IDragHandler>(t)?.OnDrag(e);
     }
@@ -77,14 +113,14 @@ public sealed class TouchRouter(World world)
         _pressed = null;
         if (pressed is null) return;
         var e = new PointerEvent(pos, _pressPos, pos - _lastPos);
-        if (!pressed.IsDestroyed) Find<IPointerUpHandler>(pressed)?.OnPointerUp(e);
+        if (!pressed.IsDestroyed) Deliver<IPointerUpHandler>(pressed, e, static (h, ev) => h.OnPointerUp(ev));
         if (_dragging)
         {
             if (_dragTarget is { IsDestroyed: false } t) Find<IEndDragHandler>(t)?.OnEndDrag(e);
         }
         else if (!pressed.IsDestroyed && IsSelfOrChild(world.Graphics.HitTest(pos), pressed))
         {
-            Find<IPointerClickHandler>(pressed)?.OnPointerClick(e);
+            Deliver<IPointerClickHandler>(pressed, e, static (h, ev) => h.OnPointerClick(ev));
         }
         _dragging = false;
         _dragTarget = null;
@@ -92,6 +128,23 @@ public sealed class TouchRouter(World world)
 
     private static bool IsSelfOrChild(GameObject? hit, GameObject target) =>
         hit is not null && hit.transform.IsChildOf(target.transform);
+
+    /// <summary>Calls every enabled handler of type T on the first object, from <paramref name="start"/> upwards, that has one.</summary>
+    private void Deliver<T>(GameObject start, PointerEvent e, Action<T, PointerEvent> call) where T : class
+    {
+        var first = Find<T>(start);
+        if (first is not Component c) return;
+        var owner = c.gameObject;
+        _handlers.Clear();
+        owner.GetComponents(_handlers);
+        // A copy, so a handler that adds or removes components does not disturb the walk.
+        _targets.Clear();
+        foreach (var h in _handlers)
+            if (h is T && (h is not Behaviour b || b.enabled)) _targets.Add(h);
+        foreach (var h in _targets)
+            if (!h.IsDestroyed && (h is not Behaviour b || b.enabled)) call((T)(object)h, e);
+        _targets.Clear();
+    }
 
     /// <summary>The first enabled handler of type T on the object or its ancestors.</summary>
     private T? Find<T>(GameObject start) where T : class

@@ -4,6 +4,7 @@ using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Input;
 using TidyHouse.Engine.Physics;
 using TidyHouse.Engine.Ui;
+using TidyHouse.Scenes;
 using TidyHouse.Sound;
 using TidyHouse.State;
 
@@ -67,13 +68,24 @@ public partial class CleaningTool : Behaviour, IBeginDragHandler, IDragHandler, 
         ActiveToolParent = World.Find("ActiveTool");
     }
 
+    /// <summary>A pop-up is open (the pause pop-up too): a held tool goes home and cleans nothing.</summary>
+    private static bool PopUpOpen => MenuManager.activeMenu != "";
+
     protected override void Update()
     {
-        if (GameData.bOutOfTime && bDrag)
-        {
-            StartMoveBack();
-            bDrag = false;
-        }
+        if (bDrag && (GameData.bOutOfTime || PopUpOpen)) PutBack();
+    }
+
+    /// <summary>A held tool goes home when the window loses focus.</summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused && bDrag) PutBack();
+    }
+
+    private void PutBack()
+    {
+        bDrag = false;
+        StartMoveBack();
     }
 
     public void StartMoveBack() => StartCoroutine(nameof(MoveBack), MoveBack());
@@ -94,7 +106,7 @@ public partial class CleaningTool : Behaviour, IBeginDragHandler, IDragHandler, 
 
     public void OnDrag(PointerEvent e)
     {
-        if (bIskoriscen || !bDrag || activeToolNo != ToolNo) return;
+        if (bIskoriscen || !bDrag || activeToolNo != ToolNo || PopUpOpen) return;
         transform.position = PointerToWorld(100f) + diffPos;
     }
 
@@ -106,6 +118,11 @@ public partial class CleaningTool : Behaviour, IBeginDragHandler, IDragHandler, 
             return;
         }
         if (bIskoriscen || !bDrag || activeToolNo != ToolNo) return;
+        if (PopUpOpen)
+        {
+            PutBack();
+            return;
+        }
         transform.position = PointerToWorld(100f) + diffPos;
         transform.localScale = Vector3.One;
         bDrag = false;

@@ -66,13 +66,24 @@ public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, 
         sortingOrder = Renderer.sortingOrder;
     }
 
+    /// <summary>Play is held or a pop-up is open: a held item goes back and no drop counts.</summary>
+    private static bool PlayHeld => RoomScene.bPause || MenuManager.activeMenu != "";
+
     protected override void Update()
     {
-        if (GameData.bOutOfTime && bDrag)
-        {
-            StartCoroutine(nameof(MoveBack), MoveBack());
-            bDrag = false;
-        }
+        if (bDrag && (GameData.bOutOfTime || PlayHeld)) PutBack();
+    }
+
+    /// <summary>A held item goes back when the window loses focus, as when play pauses.</summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused && bDrag) PutBack();
+    }
+
+    private void PutBack()
+    {
+        bDrag = false;
+        StartCoroutine(nameof(MoveBack), MoveBack());
     }
 
     public void OnPointerClick(PointerEvent e)
@@ -123,7 +134,7 @@ public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, 
 
     public void OnDrag(PointerEvent e)
     {
-        if (bTaskCompleted || GameData.bOutOfTime || !bDrag) return;
+        if (bTaskCompleted || GameData.bOutOfTime || !bDrag || PlayHeld) return;
         var pointer = World.Touch.PointerPosition;
         x = pointer.X;
         y = pointer.Y;
@@ -136,6 +147,11 @@ public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, 
     public void OnEndDrag(PointerEvent e)
     {
         if (bTaskCompleted || GameData.bOutOfTime || !bDrag) return;
+        if (PlayHeld)
+        {
+            PutBack();
+            return;
+        }
         bDrag = false;
         switch (itemActionType)
         {

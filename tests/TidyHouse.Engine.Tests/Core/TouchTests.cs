@@ -52,6 +52,26 @@ public class TouchTests
         Assert.Equal(expected, string.Join(",", t.Events));
     }
 
+    [Theory]
+    [InlineData("down up", "tap")]
+    [InlineData("down up down up", "tap,tap")]
+    [InlineData("down move up", "begin,drag,end")]
+    [InlineData("down move", "begin,drag")]
+    public void EveryPressAndReleaseWithinOneFrameCountsInOrder(string script, string expected)
+    {
+        var (host, t) = SpriteWithCollider(Vector3.Zero);
+        using var _ = host;
+        var at = host.ScreenOf(t.gameObject);
+        foreach (var step in script.Split(' '))
+        {
+            if (step == "move") at += new Vector2(30, 0);
+            host.Backend.PointerPosition = at;
+            if (step != "move") host.Backend.PointerDown = step == "down";
+        }
+        host.Frame();
+        Assert.Equal(expected, string.Join(",", t.Events));
+    }
+
     [Fact]
     public void DragEndGoesToTheObjectTheDragBeganOn()
     {
