@@ -10,7 +10,8 @@ public sealed record Options
     public bool Headless { get; init; }
     public bool Help { get; init; }
     public bool Version { get; init; }
-    public int Room { get; init; } = 1;
+    /// <summary>The room to open straight away; none: the game starts at the intro.</summary>
+    public int? Room { get; init; }
     public bool Autoplay { get; init; }
     public int BenchFrames { get; init; }
     public AdFillChoice Ads { get; init; } = AdFillChoice.Always;
@@ -19,19 +20,23 @@ public sealed record Options
     /// <summary>Where the game's clock starts (it runs on from there); none: the computer's clock.</summary>
     public DateTimeOffset? Now { get; init; }
     public string? StoreUrl { get; init; }
+    /// <summary>Seconds of the game's own clock after which the run ends as if its window were closed.</summary>
+    public float? QuitAfter { get; init; }
 
     public const string Usage = """
         Usage: TidyHouse [options]
 
-          --room N             open room N (1 to 8); default 1
-          --autoplay           play the room by itself and print how it ended
+          --room N             open room N (1 to 8) straight away; without it the game starts at the intro
+          --autoplay           play by itself and print how it ended: the whole game from the intro,
+                               or with --room the one room
           --bench-frames N     play N frames headless and print frame times and allocations
           --ads MODE           demo adverts: always (default), never, fail
           --data-dir DIR       keep the save and the log in DIR
           --font FILE          draw text with this font file (TTF/OTF)
           --headless           run without a window
           --contact-sheet DIR  write PNG sheets of a room's art to DIR and exit
-          --screenshots DIR    with --autoplay: save screenshots at the start, mid-way and at the end
+          --screenshots DIR    with --autoplay: save screenshots of the way through and of the rooms
+          --quit-after SECONDS end the run after that much game time, as closing the window does
           --now DATETIME       start the game's clock at this local time, e.g. 2027-03-01 or 2027-03-01T09:30
           --store-url URL      the store page a good rating opens (http or https)
           --version            show the version
@@ -84,6 +89,12 @@ public sealed record Options
                     if (Value() is not { } sheet || sheet.Trim().Length == 0) return (null, "--contact-sheet needs a folder");
                     if (File.Exists(sheet)) return (null, $"--contact-sheet: '{sheet}' is a file, not a folder");
                     o = o with { ContactSheetDir = sheet };
+                    break;
+                case "--quit-after":
+                    if (!float.TryParse(Value(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float quit)
+                        || !float.IsFinite(quit) || quit <= 0)
+                        return (null, "--quit-after takes a number of seconds above 0");
+                    o = o with { QuitAfter = quit };
                     break;
                 case "--screenshots":
                     if (Value() is not { } shots || shots.Trim().Length == 0) return (null, "--screenshots needs a folder");
