@@ -30,7 +30,7 @@ public sealed partial class RaylibBackend : IBackend
     private bool _inFrame;
     private bool _disposed;
 
-    /// <summary>Opens the window; throws when there is no display to open it on.</summary>
+    /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> ("Cannot open a window: …") when it cannot.</summary>
     public RaylibBackend(RaylibBackendOptions? options = null)
     {
         options ??= new RaylibBackendOptions();
@@ -39,7 +39,8 @@ public sealed partial class RaylibBackend : IBackend
             throw new InvalidOperationException("A raylib window is already open in this process");
         try
         {
-            if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException($"Cannot open a window: {problem}");
+            using var display = DisplayCheck.Open(out var problem);
+            if (problem is not null) throw new InvalidOperationException($"Cannot open a window: {problem}");
             RL.SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow;
             if (options.VSync) flags |= ConfigFlags.VSyncHint;
@@ -48,6 +49,14 @@ public sealed partial class RaylibBackend : IBackend
             RL.InitWindow(options.Width, options.Height, options.Title);
             if (!RL.IsWindowReady())
                 throw new InvalidOperationException("Cannot open a window: no display, or no OpenGL 3.3 driver");
+            var log = _log;
+            var lost = options.DisplayLost;
+            DisplayCheck.DisplayLost = () =>
+            {
+                log.Error("The connection to the display was lost (the window is gone); the game ends");
+                lost?.Invoke();
+            };
+            display?.WatchConnection();
             RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
             RL.SetExitKey(KeyboardKey.Null);
             RL.SetTargetFPS(options.TargetFps);

@@ -20,6 +20,11 @@ public sealed record RaylibBackendOptions
     public int FontBaseSize { get; init; } = 128;
     /// <summary>Open an audio device (false: silent, as without a device).</summary>
     public bool Audio { get; init; } = true;
+    /// <summary>
+    /// Called when the display connection is lost under the game (the X server gone): the last chance
+    /// to save, on the frame thread, before the process ends with exit code 1.
+    /// </summary>
+    public Action? DisplayLost { get; init; }
     /// <summary>Where warnings go (font fallback, no sound device).</summary>
     public Log? Log { get; init; }
 }

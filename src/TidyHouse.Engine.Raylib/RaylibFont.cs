@@ -1,6 +1,7 @@
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using TidyHouse.Engine.Core;
+using TidyHouse.Engine.Platform;
 
 namespace TidyHouse.Engine.Raylib;
 
@@ -57,6 +58,12 @@ internal sealed unsafe class RaylibFont : IDisposable
 
     private static RaylibFont? TryFile(string file, int baseSize, Log log)
     {
+        // A FIFO or device would hang the read or never end it.
+        if (PosixFiles.KindOf(file) is var kind and not FileKind.Regular)
+        {
+            log.Warning($"Font {file} {(kind == FileKind.Missing ? "does not exist" : "is not a regular file")}; trying the next font");
+            return null;
+        }
         byte[] data;
         try { data = System.IO.File.ReadAllBytes(file); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -25,13 +25,16 @@ internal static class GameApp
         using var folder = DataFolder.Open(o.DataDir, Console.Error);
         if (folder is null) return 1;
         using var log = new Log(Console.Error, folder.LogFile);
-        var store = folder.OpenStore(log);
+        using var store = folder.OpenStore(log);
         using var world = new World(log, store);
 
         bool headless = o.Headless || o.BenchFrames > 0;
         using var art = new SvgSpriteLoader(world, GameAssets.Root, folder.ArtCache)
         {
             RasteriseInBackground = !headless, FirstTextureInBackground = !headless, SizesOnly = headless,
+            // No picture is drawn larger than the room picture's long side: a tall door or wardrobe may be
+            // taller than the room is high, but art declaring more is a mistake that would cover the room.
+            LargestSize = (RoomLayout.DefaultWidth, RoomLayout.DefaultWidth),
         };
         world.Resources.SpriteLoader = art;
         // Work that needs no window runs on workers while the window opens.
@@ -42,7 +45,7 @@ internal static class GameApp
         {
             backend = headless
                 ? new HeadlessBackend()
-                : new RaylibBackend(new RaylibBackendOptions { Title = Title, FontFiles = o.FontFile is null ? [GameAssets.Font] : [o.FontFile, GameAssets.Font], Log = log });
+                : new RaylibBackend(new RaylibBackendOptions { Title = Title, FontFiles = o.FontFile is null ? [GameAssets.Font] : [o.FontFile, GameAssets.Font], Log = log, DisplayLost = () => { world.NotifyApplicationQuit(); store.Flush(); } });
         }
         catch (InvalidOperationException e)
         {
@@ -59,7 +62,11 @@ internal static class GameApp
         QuitTimeRecorder.Attach(world);
         // The frame benchmark plays a room; everything else starts at the intro unless a room is asked for.
         int? room = o.Room ?? (o.BenchFrames > 0 ? 1 : null);
-        if (room is { } r) GameContent.StartInRoom(world, r);
+        if (room is { } r)
+        {
+            // With nothing to go back to at start, a room that cannot be built ends the run (the error names the file).
+            if (!GameContent.StartInRoom(world, r)) return 1;
+        }
         else GameContent.StartAtIntro(world);
         var player = o.Autoplay || o.BenchFrames > 0 ? Autoplayer.Attach(world, wholeGame: room is null) : null;
         var quit = new QuitAfter(world, o.QuitAfter);

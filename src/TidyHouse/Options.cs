@@ -17,11 +17,11 @@ public sealed record Options
     public AdFillChoice Ads { get; init; } = AdFillChoice.Always;
     public string? ContactSheetDir { get; init; }
     public string? ScreenshotDir { get; init; }
-    /// <summary>Seconds of the game's own clock after which the run ends as if its window were closed.</summary>
-    public float? QuitAfter { get; init; }
     /// <summary>Where the game's clock starts (it runs on from there); none: the computer's clock.</summary>
     public DateTimeOffset? Now { get; init; }
     public string? StoreUrl { get; init; }
+    /// <summary>Seconds of the game's own clock after which the run ends as if its window were closed.</summary>
+    public float? QuitAfter { get; init; }
 
     public const string Usage = """
         Usage: TidyHouse [options]

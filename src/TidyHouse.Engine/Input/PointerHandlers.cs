@@ -17,3 +17,9 @@ public interface IBeginDragHandler { void OnBeginDrag(PointerEvent e); }
 public interface IDragHandler { void OnDrag(PointerEvent e); }
 /// <summary>Goes to the object the drag began on, wherever the pointer is released.</summary>
 public interface IEndDragHandler { void OnEndDrag(PointerEvent e); }
+
+/// <summary>
+/// Something over the whole game that the back key belongs to while it shows. Asked during input
+/// handling; true takes the key, so <see cref="TouchRouter.BackPressed"/> stays false this frame.
+/// </summary>
+public interface IBackKeyClaim { bool TakeBackKey(); }

@@ -19,6 +19,7 @@ public sealed class TouchRouter(World world)
     private bool _wasDown, _dragging, _exited;
     private readonly List<Component> _handlers = new();
     private readonly List<Component> _targets = new();
+    private readonly List<IBackKeyClaim> _backClaims = new();
 
     /// <summary>Screen pixels the pointer must move before a press becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -47,13 +48,31 @@ public sealed class TouchRouter(World world)
                     Release(e.Position);
                     break;
                 case InputEventKind.KeyDown when e.Key == Key.Escape:
-                    BackPressed = true;
+                    if (!BackKeyTaken()) BackPressed = true;
                     break;
             }
         }
         PointerPosition = input.PointerPosition;
         PointerDown = _wasDown;
         if (_wasDown) Move(PointerPosition);
+    }
+
+    /// <summary>
+    /// Lets something drawn over the whole game (a full-screen card) take the back key before the scene
+    /// sees it. The last one added is asked first.
+    /// </summary>
+    public void AddBackKeyClaim(IBackKeyClaim claim)
+    {
+        if (!_backClaims.Contains(claim)) _backClaims.Add(claim);
+    }
+
+    public void RemoveBackKeyClaim(IBackKeyClaim claim) => _backClaims.Remove(claim);
+
+    private bool BackKeyTaken()
+    {
+        for (int i = _backClaims.Count - 1; i >= 0; i--)
+            if (_backClaims[i].TakeBackKey()) return true;
+        return false;
     }
 
     private void Press(Vector2 pos)

@@ -27,11 +27,11 @@ public static class GameContent
     /// <summary>Starts the game at the intro, which makes the run-long objects.</summary>
     public static void StartAtIntro(World world) => world.Scenes.LoadNow(IntroSceneBuilder.SceneName);
 
-    /// <summary>Starts straight in room <paramref name="room"/>, making the run-long objects as the intro would.</summary>
-    public static void StartInRoom(World world, int room)
+    /// <summary>Starts straight in room <paramref name="room"/>, making the run-long objects as the intro would; false when the room could not be built (the error is logged).</summary>
+    public static bool StartInRoom(World world, int room)
     {
         PersistentObjects.Build(world);
         RoomScene.selectedRoom = room;
-        world.Scenes.LoadNow(RoomSceneBuilder.SceneName);
+        return world.Scenes.LoadNow(RoomSceneBuilder.SceneName);
     }
 }

@@ -15,12 +15,16 @@ public static partial class RoomSceneBuilder
 {
     public const string SceneName = "Room";
 
-    public static void Install(World world) => world.Scenes.Register(SceneName, Build);
+    // The layout is read before the current scene goes, so a damaged one leaves the player where they were.
+    public static void Install(World world) => world.Scenes.RegisterPrepared(SceneName, _ =>
+    {
+        var layout = RoomLayout.Load(RoomScene.selectedRoom);
+        return w => Build(w, layout);
+    });
 
-    public static void Build(World world)
+    private static void Build(World world, RoomLayout layout)
     {
         int room = RoomScene.selectedRoom;
-        var layout = RoomLayout.Load(room);
 
         // The camera object stays inactive until every authored field is set, so the room's
         // creation step sees a finished scene.
@@ -49,8 +53,9 @@ public static partial class RoomSceneBuilder
 
     private static void BuildBlockAll(World world, Transform canvas, RoomScene scene)
     {
-        // Above everything, pop-ups included: while it blocks, nothing in the room can be touched.
-        var blocker = LayerCanvas(world, "BlockAll", canvas, "Overlay", 100);
+        // Above everything, pop-ups included: while it blocks, nothing in the room can be touched. It is
+        // the room's own hold (3 s after pause and resume); the pop-ups hold "Canvas/BlockAll" while they move.
+        var blocker = LayerCanvas(world, "ForegroundBlockAll", canvas, "Overlay", 100);
         var image = blocker.AddComponent<Image>();
         image.color = new Color(1, 1, 1, 0);
         var group = blocker.AddComponent<CanvasGroup>();

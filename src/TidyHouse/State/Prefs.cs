@@ -6,11 +6,11 @@ namespace TidyHouse.State;
 /// <summary>The run's settings store. The host sets it at start-up; tests give each test a fresh one.</summary>
 public static class Prefs
 {
-    /// <summary>Every key of <see cref="GameData.Keys"/> that holds an int.</summary>
+    /// <summary>Every key of the game that holds an int.</summary>
     public static readonly string[] IntKeys =
     [
         GameData.Keys.LastLevel, GameData.Keys.TUTORIAL, GameData.Keys.SoundOn, GameData.Keys.MusicOn,
-        GameData.Keys.appStartedNumber, GameData.Keys.alreadyRated, GameData.Keys.LevelReward,
+        GameData.Keys.appStartedNumber, GameData.Keys.alreadyRated, GameData.Keys.LevelReward, RelaxedPlay.Key,
     ];
 
     public static ISettingsStore Store { get; set; } = new MemorySettingsStore();

@@ -19,7 +19,7 @@ public class DiskFaultTests
     public void AFullDiskKeepsTheLastSaveWarnsOnceAndLeavesNoTempFile()
     {
         using var dir = new TempFolder();
-        Mount(dir.Path, "size=64k");
+        if (!TryMount(dir.Path, "size=64k")) return;
         try
         {
             using var console = new StringWriter();
@@ -49,6 +49,40 @@ public class DiskFaultTests
     }
 
     [Fact]
+    public void AReadOnlyFolderIsSaidOnceAtStartAndItsSaveIsReadButNeverWritten()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("settings.json"), """{"LastLevel": 5}""");
+        // Root writes through permissions, so for root the folder is a read-only mount of a copy.
+        bool mounted = Environment.IsPrivilegedProcess;
+        if (mounted)
+        {
+            var copy = File.ReadAllBytes(dir.File("settings.json"));
+            if (!TryMount(dir.Path, "size=64k")) return;
+            File.WriteAllBytes(dir.File("settings.json"), copy);
+            Run("mount", "-o", "remount,ro", dir.Path);
+        }
+        else File.SetUnixFileMode(dir.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            using var log = new Log(TextWriter.Null);
+            var store = new JsonSettingsStore(log, dir.Path);
+            store.SetInt("LastLevel", 6);
+            store.Save();
+
+            Assert.Equal(5, new JsonSettingsStore(new Log(TextWriter.Null), dir.Path).GetInt("LastLevel"));
+            var warning = Assert.Single(log.Recent);
+            Assert.StartsWith($"Progress cannot be kept this run: the folder {dir.Path} cannot be written to", warning.Text);
+        }
+        finally
+        {
+            if (mounted) Run("umount", dir.Path);
+            else File.SetUnixFileMode(dir.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+
+    [Fact]
     public void ALogFileThatCannotBeWrittenIsOneWarningAndTheConsoleCarriesOn()
     {
         if (!File.Exists("/dev/full")) return;
@@ -65,7 +99,13 @@ public class DiskFaultTests
         Assert.Equal(3, lines.Length);
     }
 
-    private static void Mount(string folder, string options) => Run("mount", "-t", "tmpfs", "-o", options, "tmpfs", folder);
+    // Root in a container may still be denied mounts; the tests that need one then have nothing to show.
+    private static bool TryMount(string folder, string options)
+    {
+        using var p = Process.Start(new ProcessStartInfo("mount", ["-t", "tmpfs", "-o", options, "tmpfs", folder]) { RedirectStandardError = true })!;
+        p.WaitForExit();
+        return p.ExitCode == 0;
+    }
 
     private static void Run(string command, params string[] args)
     {

@@ -49,12 +49,17 @@ public class FontCheckTests
         using var dir = new TempFolder();
         var cut = dir.File("cut.ttf");
         File.WriteAllBytes(cut, Good.AsSpan(0, Good.Length / 3).ToArray());
+        // A FIFO would hang the read for ever.
+        var fifo = dir.File("fifo.ttf");
+        System.Diagnostics.Process.Start("mkfifo", [fifo])!.WaitForExit();
         using var log = new Log(TextWriter.Null);
 
-        using (var backend = new RaylibBackend(new RaylibBackendOptions { Title = "font test", Audio = false, Log = log, FontFiles = [cut, GameFont()] }))
+        using (var backend = new RaylibBackend(new RaylibBackendOptions { Title = "font test", Audio = false, Log = log, FontFiles = [cut, fifo, GameFont()] }))
             Assert.Equal(GameFont(), backend.FontFile);
 
-        var warning = Assert.Single(log.Recent, l => l.Level == LogLevel.Warning);
-        Assert.Contains($"Font {cut} is cut off", warning.Text);
+        var warnings = log.Recent.Where(l => l.Level == LogLevel.Warning).Select(l => l.Text).ToArray();
+        Assert.Equal(2, warnings.Length);
+        Assert.StartsWith($"Font {cut} is cut off", warnings[0]);
+        Assert.StartsWith($"Font {fifo} is not a regular file", warnings[1]);
     }
 }
