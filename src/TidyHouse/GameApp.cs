@@ -62,7 +62,7 @@ internal static class GameApp
         GameContent.Install(world);
         RoomScene.selectedRoom = o.Room;
         world.Scenes.LoadNow(RoomSceneBuilder.SceneName);
-        var player = o.Autoplay || o.BenchFrames > 0 ? Autoplayer.Attach(world) : null;
+        var player = o.Autoplay || o.BenchFrames > 0 ? Autoplayer.Attach(world, o.AutoplayCarry) : null;
 
         if (o.BenchFrames > 0) return Bench(world, (HeadlessBackend)backend, player!, o.BenchFrames);
         if (headless) return o.Autoplay ? PlayHeadless(world, (HeadlessBackend)backend, player!) : RunHeadless(world, (HeadlessBackend)backend);

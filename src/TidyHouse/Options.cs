@@ -11,6 +11,8 @@ public sealed record Options
     public bool Help { get; init; }
     public int Room { get; init; } = 1;
     public bool Autoplay { get; init; }
+    /// <summary>Autoplay moving things by carrying them (taps only) instead of dragging.</summary>
+    public bool AutoplayCarry { get; init; }
     public int BenchFrames { get; init; }
     public AdFillChoice Ads { get; init; } = AdFillChoice.Always;
     public string? ContactSheetDir { get; init; }
@@ -21,6 +23,7 @@ public sealed record Options
 
           --room N             open room N (1 to 8); default 1
           --autoplay           play the room by itself and print how it ended
+          --autoplay-carry     the same, moving things with taps only (pick up, put down)
           --bench-frames N     play N frames headless and print frame times and allocations
           --ads MODE           demo adverts: always (default), never, fail
           --data-dir DIR       keep the save and the log in DIR
@@ -48,6 +51,7 @@ public sealed record Options
                 case "--help" or "-h" or "-?": o = o with { Help = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
+                case "--autoplay-carry": o = o with { Autoplay = true, AutoplayCarry = true }; break;
                 case "--data-dir":
                     if (Value() is not { } dir) return (null, "--data-dir needs a folder");
                     o = o with { DataDir = dir };
