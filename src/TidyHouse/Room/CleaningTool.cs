@@ -10,7 +10,7 @@ using TidyHouse.State;
 
 namespace TidyHouse.Room;
 
-/// <summary>A cleaning tool in its slot: dragged onto dirt of its kind, it cleans it and glides home.</summary>
+/// <summary>A cleaning tool in its slot: dragged or carried onto dirt of its kind, it cleans it and glides home.</summary>
 public partial class CleaningTool : Behaviour, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, ICarryHandler
 {
     public static int activeToolNo;

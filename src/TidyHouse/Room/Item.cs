@@ -10,7 +10,7 @@ using TidyHouse.State;
 
 namespace TidyHouse.Room;
 
-/// <summary>An item of a room: turns taps and drags into its task and reports it when done.</summary>
+/// <summary>An item of a room: turns taps, drags and carries into its task and reports it when done.</summary>
 public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, ICarryHandler
 {
     public static bool bCleaning;
