@@ -30,7 +30,7 @@ public sealed partial class RaylibBackend : IBackend
     private bool _inFrame;
     private bool _disposed;
 
-    /// <summary>Opens the window; throws when there is no display to open it on.</summary>
+    /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> ("Cannot open a window: …") when it cannot.</summary>
     public RaylibBackend(RaylibBackendOptions? options = null)
     {
         options ??= new RaylibBackendOptions();
@@ -39,7 +39,8 @@ public sealed partial class RaylibBackend : IBackend
             throw new InvalidOperationException("A raylib window is already open in this process");
         try
         {
-            if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException($"Cannot open a window: {problem}");
+            using var display = DisplayCheck.Open(out var problem);
+            if (problem is not null) throw new InvalidOperationException($"Cannot open a window: {problem}");
             RL.SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow;
             if (options.VSync) flags |= ConfigFlags.VSyncHint;
@@ -48,11 +49,19 @@ public sealed partial class RaylibBackend : IBackend
             RL.InitWindow(options.Width, options.Height, options.Title);
             if (!RL.IsWindowReady())
                 throw new InvalidOperationException("Cannot open a window: no display, or no OpenGL 3.3 driver");
+            var log = _log;
+            var lost = options.DisplayLost;
+            DisplayCheck.DisplayLost = () =>
+            {
+                log.Error("The connection to the display was lost (the window is gone); the game ends");
+                lost?.Invoke();
+            };
+            display?.WatchConnection();
             RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
             RL.SetExitKey(KeyboardKey.Null);
             RL.SetTargetFPS(options.TargetFps);
             _input = new RaylibInput(_log);
-            _font = RaylibFont.Load(options.FontFile, options.FontBaseSize, _log);
+            _font = RaylibFont.Load(options.FontFiles, options.FontBaseSize, _log);
             _audio = new RaylibAudio(_log, options.Audio);
         }
         catch
@@ -77,7 +86,6 @@ public sealed partial class RaylibBackend : IBackend
     public void BeginFrame()
     {
         if (_inFrame) throw new InvalidOperationException("BeginFrame twice without EndFrame");
-        _audio.Update();
         _input.Gather();
         RL.BeginDrawing();
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);

@@ -1,8 +1,8 @@
 namespace TidyHouse.Engine.Audio;
 
 /// <summary>
-/// A sound made of mono PCM samples in [-1, 1]. Clips are built in code; a backend uploads them on
-/// first play. <see cref="Length"/> is what players use to know when a clip has ended, with or without
+/// A sound made of mono PCM samples in [-1, 1]. Clips are built in code; a backend mixes them from
+/// these samples. <see cref="Length"/> is what players use to know when a clip has ended, with or without
 /// an audio device.
 /// </summary>
 public sealed class AudioClip
@@ -20,7 +20,4 @@ public sealed class AudioClip
     public float[] Samples { get; }
     public int SampleRate { get; }
     public float Length => Samples.Length / (float)SampleRate;
-
-    /// <summary>Backend-owned handle, set when the clip is first uploaded.</summary>
-    internal object? BackendHandle { get; set; }
 }

@@ -8,7 +8,8 @@ namespace TidyHouse.Engine.Input;
 /// Turns the single pointer into touch events. The pressed target captures the pointer until release:
 /// press, then either a tap (release without moving past <see cref="DragThreshold"/>) or drag begin,
 /// drag on every movement, and drag end to the object the drag began on. Each event goes to the first
-/// object from the hit upwards that handles it.
+/// object from the hit upwards that handles it: press, release, tap and slide-off reach every handler of
+/// that object (a button and its feedback both hear the press); drags reach the first one only.
 /// </summary>
 public sealed class TouchRouter(World world)
 {
@@ -17,6 +18,7 @@ public sealed class TouchRouter(World world)
     private Vector2 _pressPos, _lastPos;
     private bool _wasDown, _dragging, _exited, _puttingDown;
     private readonly List<Component> _handlers = new();
+    private readonly List<Component> _targets = new();
     private readonly List<IBackKeyClaim> _backClaims = new();
 
     /// <summary>
@@ -113,8 +115,7 @@ public sealed class TouchRouter(World world)
         _dragTarget = null;
         if (_pressed is null) return;
         var e = new PointerEvent(pos, pos, Vector2.Zero);
-        var h = Find<IPointerDownHandler>(_pressed);
-        h?.OnPointerDown(e);
+        Deliver<IPointerDownHandler>(_pressed, e, static (h, ev) => h.OnPointerDown(ev));
     }
 
     private void Move(Vector2 pos)
@@ -133,7 +134,7 @@ public sealed class TouchRouter(World world)
         if (!_exited && !_pressed.IsDestroyed && world.Graphics.HitTest(pos) is var now && !IsSelfOrChild(now, _pressed))
         {
             _exited = true;
-            Find<IPointerExitHandler>(_pressed)?.OnPointerExit(e);
+            Deliver<IPointerExitHandler>(_pressed, e, static (h, ev) => h.OnPointerExit(ev));
         }
         if (_dragging && _dragTarget is { IsDestroyed: false } t) Find<IDragHandler>(t)?.OnDrag(e);
     }
@@ -152,14 +153,14 @@ public sealed class TouchRouter(World world)
         _pressed = null;
         if (pressed is null) return;
         var e = new PointerEvent(pos, _pressPos, pos - _lastPos);
-        if (!pressed.IsDestroyed) Find<IPointerUpHandler>(pressed)?.OnPointerUp(e);
+        if (!pressed.IsDestroyed) Deliver<IPointerUpHandler>(pressed, e, static (h, ev) => h.OnPointerUp(ev));
         if (_dragging)
         {
             if (_dragTarget is { IsDestroyed: false } t) Find<IEndDragHandler>(t)?.OnEndDrag(e);
         }
         else if (!pressed.IsDestroyed && IsSelfOrChild(world.Graphics.HitTest(pos), pressed))
         {
-            Find<IPointerClickHandler>(pressed)?.OnPointerClick(e);
+            Deliver<IPointerClickHandler>(pressed, e, static (h, ev) => h.OnPointerClick(ev));
         }
         _dragging = false;
         _dragTarget = null;
@@ -167,6 +168,23 @@ public sealed class TouchRouter(World world)
 
     private static bool IsSelfOrChild(GameObject? hit, GameObject target) =>
         hit is not null && hit.transform.IsChildOf(target.transform);
+
+    /// <summary>Calls every enabled handler of type T on the first object, from <paramref name="start"/> upwards, that has one.</summary>
+    private void Deliver<T>(GameObject start, PointerEvent e, Action<T, PointerEvent> call) where T : class
+    {
+        var first = Find<T>(start);
+        if (first is not Component c) return;
+        var owner = c.gameObject;
+        _handlers.Clear();
+        owner.GetComponents(_handlers);
+        // A copy, so a handler that adds or removes components does not disturb the walk.
+        _targets.Clear();
+        foreach (var h in _handlers)
+            if (h is T && (h is not Behaviour b || b.enabled)) _targets.Add(h);
+        foreach (var h in _targets)
+            if (!h.IsDestroyed && (h is not Behaviour b || b.enabled)) call((T)(object)h, e);
+        _targets.Clear();
+    }
 
     /// <summary>The first enabled handler of type T on the object or its ancestors.</summary>
     private T? Find<T>(GameObject start) where T : class

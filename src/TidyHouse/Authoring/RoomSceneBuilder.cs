@@ -15,12 +15,16 @@ public static partial class RoomSceneBuilder
 {
     public const string SceneName = "Room";
 
-    public static void Install(World world) => world.Scenes.Register(SceneName, Build);
+    // The layout is read before the current scene goes, so a damaged one leaves the player where they were.
+    public static void Install(World world) => world.Scenes.RegisterPrepared(SceneName, _ =>
+    {
+        var layout = RoomLayout.Load(RoomScene.selectedRoom);
+        return w => Build(w, layout);
+    });
 
-    public static void Build(World world)
+    private static void Build(World world, RoomLayout layout)
     {
         int room = RoomScene.selectedRoom;
-        var layout = RoomLayout.Load(room);
 
         // The camera object stays inactive until every authored field is set, so the room's
         // creation step sees a finished scene.

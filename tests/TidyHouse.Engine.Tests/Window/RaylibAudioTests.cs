@@ -25,9 +25,7 @@ public class RaylibAudioTests(ITestOutputHelper output)
         Assert.Equal(-1, voice);
         audio.SetVolume(voice, 0.5f);
         audio.Stop(voice);
-        audio.Update();
         Assert.False(audio.IsPlaying(voice));
-        Assert.Null(clip.BackendHandle);
     }
 
     [Fact]
@@ -57,24 +55,24 @@ public class RaylibAudioTests(ITestOutputHelper output)
             int loop = audio.Play(music, 0.5f, loop: true);
             Assert.True(a > 0 && b > 0 && loop > 0);
             Assert.Equal(3, new HashSet<int> { a, b, loop }.Count);
-            Assert.NotNull(blip.BackendHandle);
 
-            for (int i = 0; i < 30; i++)
-            {
-                audio.Update();
-                Thread.Sleep(5);
-            }
+            Thread.Sleep(150);
             Assert.True(audio.IsPlaying(loop));
             audio.SetVolume(loop, 0.1f);
             audio.Stop(loop);
             Assert.False(audio.IsPlaying(loop));
             audio.Stop(loop);
 
-            // Voices run out rather than fail; freed ones come back.
+            // Voices run out rather than fail; stopped ones come back once their fade is done.
             var loops = Enumerable.Range(0, RaylibAudio.Voices + 1).Select(_ => audio.Play(music, 0.1f, loop: true)).ToArray();
             Assert.Contains(-1, loops);
             foreach (var v in loops) audio.Stop(v);
-            int fresh = audio.Play(music, 0.1f, loop: true);
+            int fresh = -1;
+            for (int tries = 0; tries < 200 && fresh < 0; tries++)
+            {
+                Thread.Sleep(5);
+                fresh = audio.Play(music, 0.1f, loop: true);
+            }
             Assert.True(fresh > 0);
             Assert.DoesNotContain(fresh, loops);
         }

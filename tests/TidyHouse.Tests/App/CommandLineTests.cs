@@ -28,6 +28,14 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void VersionPrintsTheNameAndVersion()
+    {
+        var (code, output, _) = Run(["--version"]);
+        Assert.Equal(0, code);
+        Assert.Matches(@"^Tidy House \d+\.\d+\.\d+\s*$", output);
+    }
+
+    [Fact]
     public void ABadOptionPrintsWhatIsWrongAndTheUsageAndExitsWithTwo()
     {
         var (code, output, errors) = Run(["--room", "12"]);
