@@ -10,6 +10,10 @@ namespace TidyHouse.Engine.Input;
 /// drag on every movement, and drag end to the object the drag began on. Each event goes to the first
 /// object from the hit upwards that handles it: press, release, tap and slide-off reach every handler of
 /// that object (a button and its feedback both hear the press); drags reach the first one only.
+/// The backend's events are handled in the order they arrived, so a press and its release within one
+/// frame still make a tap. While something is carried (<see cref="StartCarry"/>) the next tap is its
+/// put-down and the back key cancels the carry; full-screen cards can claim the back key before the
+/// scene hears it.
 /// </summary>
 public sealed class TouchRouter(World world)
 {
