@@ -13,6 +13,8 @@ public sealed record Options
     /// <summary>The room to open straight away; none: the game starts at the intro.</summary>
     public int? Room { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>Autoplay moving things by carrying them (taps only) instead of dragging.</summary>
+    public bool AutoplayCarry { get; init; }
     public int BenchFrames { get; init; }
     public AdFillChoice Ads { get; init; } = AdFillChoice.Always;
     public string? ContactSheetDir { get; init; }
@@ -29,6 +31,7 @@ public sealed record Options
           --room N             open room N (1 to 8) straight away; without it the game starts at the intro
           --autoplay           play by itself and print how it ended: the whole game from the intro,
                                or with --room the one room
+          --autoplay-carry     the same, moving things with taps only (pick up, put down)
           --bench-frames N     play N frames headless and print frame times and allocations
           --ads MODE           demo adverts: always (default), never, fail
           --data-dir DIR       keep the save and the log in DIR
@@ -61,6 +64,7 @@ public sealed record Options
                 case "--version": o = o with { Version = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
+                case "--autoplay-carry": o = o with { Autoplay = true, AutoplayCarry = true }; break;
                 case "--data-dir":
                     if (Value() is not { } dir || dir.Trim().Length == 0) return (null, "--data-dir needs a folder");
                     if (File.Exists(dir)) return (null, $"--data-dir: '{dir}' is a file, not a folder");
