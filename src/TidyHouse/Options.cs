@@ -24,6 +24,7 @@ public sealed record Options
     public string? StoreUrl { get; init; }
     /// <summary>Seconds of the game's own clock after which the run ends as if its window were closed.</summary>
     public float? QuitAfter { get; init; }
+    public string? RenderSoundsDir { get; init; }
 
     public const string Usage = """
         Usage: TidyHouse [options]
@@ -43,6 +44,7 @@ public sealed record Options
           --now DATETIME       start the game's clock at this local time, e.g. 2027-03-01 or 2027-03-01T09:30
           --store-url URL      the store page a good rating opens (http or https)
           --version            show the version
+          --render-sounds DIR  write every sound and music loop as a WAV file to DIR and exit
           --help               show this help
         """;
 
@@ -113,6 +115,10 @@ public sealed record Options
                 case "--store-url":
                     if (Value() is not { } url || !Rewards.StorePage.IsWebAddress(url)) return (null, "--store-url takes an http or https address");
                     o = o with { StoreUrl = url };
+                    break;
+                case "--render-sounds":
+                    if (Value() is not { } sounds) return (null, "--render-sounds needs a folder");
+                    o = o with { RenderSoundsDir = sounds };
                     break;
                 default:
                     return (null, $"unknown option '{a}'");
