@@ -25,7 +25,7 @@ internal static class GameApp
         using var folder = DataFolder.Open(o.DataDir, Console.Error);
         if (folder is null) return 1;
         using var log = new Log(Console.Error, folder.LogFile);
-        var store = folder.OpenStore(log);
+        using var store = folder.OpenStore(log);
         using var world = new World(log, store);
 
         bool headless = o.Headless || o.BenchFrames > 0;
@@ -45,7 +45,7 @@ internal static class GameApp
         {
             backend = headless
                 ? new HeadlessBackend()
-                : new RaylibBackend(new RaylibBackendOptions { Title = Title, FontFiles = o.FontFile is null ? [GameAssets.Font] : [o.FontFile, GameAssets.Font], Log = log, DisplayLost = world.NotifyApplicationQuit });
+                : new RaylibBackend(new RaylibBackendOptions { Title = Title, FontFiles = o.FontFile is null ? [GameAssets.Font] : [o.FontFile, GameAssets.Font], Log = log, DisplayLost = () => { world.NotifyApplicationQuit(); store.Flush(); } });
         }
         catch (InvalidOperationException e)
         {
