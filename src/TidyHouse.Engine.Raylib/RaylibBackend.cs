@@ -4,6 +4,7 @@ using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using TidyHouse.Engine.Audio;
 using TidyHouse.Engine.Core;
+using TidyHouse.Engine.Input;
 using TidyHouse.Engine.Rendering;
 
 namespace TidyHouse.Engine.Raylib;
@@ -23,12 +24,13 @@ public sealed partial class RaylibBackend : IBackend
     private readonly Log _log;
     private readonly RaylibAudio _audio;
     private readonly RaylibFont _font;
+    private readonly RaylibInput _input;
     private readonly Utf8Buffer _utf8 = new();
     private readonly long _clockStart = Stopwatch.GetTimestamp();
     private bool _inFrame;
     private bool _disposed;
 
-    /// <summary>Opens the window; throws when there is no display to open it on.</summary>
+    /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> ("Cannot open a window: …") when it cannot.</summary>
     public RaylibBackend(RaylibBackendOptions? options = null)
     {
         options ??= new RaylibBackendOptions();
@@ -37,7 +39,8 @@ public sealed partial class RaylibBackend : IBackend
             throw new InvalidOperationException("A raylib window is already open in this process");
         try
         {
-            if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException($"Cannot open a window: {problem}");
+            using var display = DisplayCheck.Open(out var problem);
+            if (problem is not null) throw new InvalidOperationException($"Cannot open a window: {problem}");
             RL.SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow;
             if (options.VSync) flags |= ConfigFlags.VSyncHint;
@@ -46,10 +49,19 @@ public sealed partial class RaylibBackend : IBackend
             RL.InitWindow(options.Width, options.Height, options.Title);
             if (!RL.IsWindowReady())
                 throw new InvalidOperationException("Cannot open a window: no display, or no OpenGL 3.3 driver");
+            var log = _log;
+            var lost = options.DisplayLost;
+            DisplayCheck.DisplayLost = () =>
+            {
+                log.Error("The connection to the display was lost (the window is gone); the game ends");
+                lost?.Invoke();
+            };
+            display?.WatchConnection();
             RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
             RL.SetExitKey(KeyboardKey.Null);
             RL.SetTargetFPS(options.TargetFps);
-            _font = RaylibFont.Load(options.FontFile, options.FontBaseSize, _log);
+            _input = new RaylibInput(_log);
+            _font = RaylibFont.Load(options.FontFiles, options.FontBaseSize, _log);
             _audio = new RaylibAudio(_log, options.Audio);
         }
         catch
@@ -74,6 +86,7 @@ public sealed partial class RaylibBackend : IBackend
     public void BeginFrame()
     {
         if (_inFrame) throw new InvalidOperationException("BeginFrame twice without EndFrame");
+        _input.Gather();
         RL.BeginDrawing();
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
         _inFrame = true;
@@ -97,17 +110,11 @@ public sealed partial class RaylibBackend : IBackend
     // Input -----------------------------------------------------------------------------------------
 
     public Vector2 PointerPosition => RL.GetMousePosition();
-    public bool PointerDown => RL.IsMouseButtonDown(MouseButton.Left);
-
-    public bool KeyPressed(Key key) => key switch
-    {
-        Key.Escape => RL.IsKeyPressed(KeyboardKey.Escape),
-        Key.F11 => RL.IsKeyPressed(KeyboardKey.F11),
-        Key.F3 => RL.IsKeyPressed(KeyboardKey.F3),
-        Key.Space => RL.IsKeyPressed(KeyboardKey.Space),
-        Key.Enter => RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter),
-        _ => false,
-    };
+    /// <summary>What arrived before this frame began (gathered in <see cref="BeginFrame"/>).</summary>
+    public ReadOnlySpan<InputEvent> Events => _input.Events;
+    /// <summary>Whether every press and release reaches the game, not just the state between frames.</summary>
+    public bool SeesEveryPress => _input.EventsAsTheyArrive;
+    public bool KeyPressed(Key key) => _input.HasKey(key);
 
     // Sound -----------------------------------------------------------------------------------------
 
@@ -181,6 +188,7 @@ public sealed partial class RaylibBackend : IBackend
         _audio.Dispose();
         _font.Dispose();
         _utf8.Dispose();
+        RaylibInput.Forget();
         RL.CloseWindow();
         Volatile.Write(ref s_open, 0);
     }

@@ -14,12 +14,17 @@ public sealed record RaylibBackendOptions
     public bool VSync { get; init; } = true;
     /// <summary>4× multisampling for smooth edges of turned pictures; cheap on any GPU of the last decade.</summary>
     public bool Msaa { get; init; } = true;
-    /// <summary>A TTF/OTF font to draw text with; null looks for a friendly system sans.</summary>
-    public string? FontFile { get; init; }
+    /// <summary>TTF/OTF fonts to draw text with, the first sound one wins; then a friendly system sans.</summary>
+    public IReadOnlyList<string> FontFiles { get; init; } = [];
     /// <summary>The pixel size glyphs are rasterised at; text is scaled from it with mipmaps.</summary>
     public int FontBaseSize { get; init; } = 128;
     /// <summary>Open an audio device (false: silent, as without a device).</summary>
     public bool Audio { get; init; } = true;
+    /// <summary>
+    /// Called when the display connection is lost under the game (the X server gone): the last chance
+    /// to save, on the frame thread, before the process ends with exit code 1.
+    /// </summary>
+    public Action? DisplayLost { get; init; }
     /// <summary>Where warnings go (font fallback, no sound device).</summary>
     public Log? Log { get; init; }
 }

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using TidyHouse.Engine.Core;
+using TidyHouse.Engine.Platform;
 
 namespace TidyHouse.Engine.Raylib;
 
@@ -42,26 +43,46 @@ internal sealed unsafe class RaylibFont : IDisposable
         return list.ToArray();
     }
 
-    public static RaylibFont Load(string? requested, int baseSize, Log log)
+    /// <summary>
+    /// The first of <paramref name="files"/> that is a sound font file and loads, else a friendly system
+    /// font, else the built-in one. Each file passed over is one warning.
+    /// </summary>
+    public static RaylibFont Load(IReadOnlyList<string> files, int baseSize, Log log)
     {
-        if (requested is not null && !FontFinder.IsFontFile(requested))
-            log.Warning($"Font {requested} is not a TrueType/OpenType file; looking for a system font");
-        var file = requested is not null && FontFinder.IsFontFile(requested) ? requested : FontFinder.Find();
-        if (file is not null)
-        {
-            var loaded = FromFile(file, baseSize);
-            if (loaded is not null) return loaded;
-            log.Warning($"Font {file} could not be loaded");
-        }
+        foreach (var file in files)
+            if (TryFile(file, baseSize, log) is { } font) return font;
+        if (FontFinder.Find() is { } system && !files.Contains(system) && TryFile(system, baseSize, log) is { } found) return found;
         log.Warning("No friendly system font found (pass --font FILE): drawing text with raylib's built-in font");
         return BuiltInFont();
     }
 
-    private static RaylibFont? FromFile(string file, int baseSize)
+    private static RaylibFont? TryFile(string file, int baseSize, Log log)
     {
+        // A FIFO or device would hang the read or never end it.
+        if (PosixFiles.KindOf(file) is var kind and not FileKind.Regular)
+        {
+            log.Warning($"Font {file} {(kind == FileKind.Missing ? "does not exist" : "is not a regular file")}; trying the next font");
+            return null;
+        }
         byte[] data;
         try { data = System.IO.File.ReadAllBytes(file); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Font {file} cannot be read ({e.Message}); trying the next font");
+            return null;
+        }
+        if (FontCheck.Problem(data) is { } problem)
+        {
+            log.Warning($"Font {file} {problem}; trying the next font");
+            return null;
+        }
+        var loaded = FromData(file, data, baseSize);
+        if (loaded is null) log.Warning($"Font {file} could not be loaded; trying the next font");
+        return loaded;
+    }
+
+    private static RaylibFont? FromData(string file, byte[] data, int baseSize)
+    {
         var codepoints = Codepoints();
         fixed (byte* d = data)
         fixed (int* cps = codepoints)

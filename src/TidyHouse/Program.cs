@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection;
 
 namespace TidyHouse;
 
@@ -19,10 +20,19 @@ public static class Program
             Console.WriteLine(Options.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine($"{GameApp.Title} {VersionText}");
+            return 0;
+        }
         if (options.ContactSheetDir is { } dir)
             return Diagnostics.ContactSheet.Write(Authoring.GameAssets.Root, dir, Console.Error);
         if (options.RenderSoundsDir is { } soundDir)
             return Sound.SoundFiles.Write(soundDir, Console.Out);
         return GameApp.Run(options, sinceStart);
     }
+
+    /// <summary>The version the build was stamped with, without the source revision suffix.</summary>
+    public static string VersionText =>
+        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "unknown";
 }

@@ -3,12 +3,13 @@ using System.Runtime.InteropServices;
 namespace TidyHouse;
 
 /// <summary>
-/// Ctrl+C in a terminal or a system shutdown asks the game to stop as closing its window does, so it
-/// still says goodbye and saves the progress. The request comes on another thread.
+/// Ctrl+C in a terminal, a closed terminal (hang-up) or a system shutdown asks the game to stop as
+/// closing its window does, so it still says goodbye and saves the progress. The request comes on
+/// another thread.
 /// </summary>
 internal sealed class StopSignals : IDisposable
 {
-    private readonly PosixSignalRegistration _interrupt, _terminate;
+    private readonly PosixSignalRegistration _interrupt, _terminate, _hangUp;
 
     public StopSignals(Action stop)
     {
@@ -19,11 +20,13 @@ internal sealed class StopSignals : IDisposable
         }
         _interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
         _terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        _hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stop);
     }
 
     public void Dispose()
     {
         _interrupt.Dispose();
         _terminate.Dispose();
+        _hangUp.Dispose();
     }
 }

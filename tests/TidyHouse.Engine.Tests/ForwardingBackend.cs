@@ -1,6 +1,7 @@
 using System.Numerics;
 using TidyHouse.Engine.Audio;
 using TidyHouse.Engine.Hosting;
+using TidyHouse.Engine.Input;
 using TidyHouse.Engine.Rendering;
 
 namespace TidyHouse.Engine.Tests;
@@ -24,7 +25,7 @@ internal abstract class ForwardingBackend : IBackend
     public virtual Vector2 MeasureText(string text, float pixelSize) => Inner.MeasureText(text, pixelSize);
     public virtual void DrawText(string text, Vector2 topLeft, float pixelSize, Color color) => Inner.DrawText(text, topLeft, pixelSize, color);
     public virtual Vector2 PointerPosition => Inner.PointerPosition;
-    public virtual bool PointerDown => Inner.PointerDown;
+    public virtual ReadOnlySpan<InputEvent> Events => Inner.Events;
     public virtual bool KeyPressed(Key key) => Inner.KeyPressed(key);
     public virtual bool Available => Inner.Available;
     public virtual int Play(AudioClip clip, float volume, bool loop) => Inner.Play(clip, volume, loop);

@@ -1,19 +1,22 @@
 using System.Buffers.Binary;
+using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace TidyHouse.Engine.Assets;
 
 /// <summary>
 /// Rasterised art on disk: one file per (content hash, pixel size) holding a small header and the raw
 /// straight-alpha RGBA, so a warm start reads pixels instead of drawing them. Files are written to a
-/// temp name and renamed, so a reader never sees half a file; a file that does not match its header is
-/// ignored and written again. Disk trouble turns the cache off with one warning, never stops the game.
+/// temp name and renamed, so a reader never sees half a file; a file that does not match its header or
+/// whose pixels do not match the header's checksum (a damaged disk, a stray write) is ignored and the
+/// picture drawn and written again. Disk trouble turns the cache off with one warning, never stops the game.
 /// </summary>
 internal sealed class ArtDiskCache(string folder, Action<string> warn)
 {
     private const uint Magic = 0x54524154; // "TART"
     // Bump when rasterising changes, so old files are not mistaken for new output.
-    private const int FormatVersion = 1;
-    private const int HeaderSize = 16;
+    private const int FormatVersion = 2;
+    private const int HeaderSize = 20;
 
     private volatile bool _disabled;
 
@@ -38,7 +41,7 @@ internal sealed class ArtDiskCache(string folder, Action<string> warn)
                 || BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != height) return null;
             var pixels = new byte[width * height * 4];
             fs.ReadExactly(pixels);
-            return pixels;
+            return Checksum(pixels) == BinaryPrimitives.ReadUInt32LittleEndian(header[16..]) ? pixels : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -61,6 +64,7 @@ internal sealed class ArtDiskCache(string folder, Action<string> warn)
                 BinaryPrimitives.WriteInt32LittleEndian(header[4..], FormatVersion);
                 BinaryPrimitives.WriteInt32LittleEndian(header[8..], width);
                 BinaryPrimitives.WriteInt32LittleEndian(header[12..], height);
+                BinaryPrimitives.WriteUInt32LittleEndian(header[16..], Checksum(rgba));
                 fs.Write(header);
                 fs.Write(rgba);
             }
@@ -72,5 +76,15 @@ internal sealed class ArtDiskCache(string folder, Action<string> warn)
             try { File.Delete(temp); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
             warn($"Art cache in {Folder} is not writable ({e.Message}); art will be rasterised at every start");
         }
+    }
+
+    /// <summary>CRC-32C of the pixels, eight bytes a step (the processor's CRC instruction where there is one).</summary>
+    internal static uint Checksum(ReadOnlySpan<byte> data)
+    {
+        uint crc = ~0u;
+        var words = MemoryMarshal.Cast<byte, ulong>(data);
+        foreach (var w in words) crc = BitOperations.Crc32C(crc, w);
+        foreach (var b in data[(words.Length * 8)..]) crc = BitOperations.Crc32C(crc, b);
+        return ~crc;
     }
 }

@@ -89,6 +89,12 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
     /// waiting for every picture, which arrive together a few frames later, rasterised in parallel.
     /// </summary>
     public bool FirstTextureInBackground { get; set; }
+    /// <summary>
+    /// The largest size, in native pixels, anything is drawn at (a game's full-screen picture). Art
+    /// declaring more is shrunk to fit, aspect kept, with a warning, so one bad file cannot cover the
+    /// screen or ask for a giant raster. Null: no limit.
+    /// </summary>
+    public (float Width, float Height)? LargestSize { get; set; }
     /// <summary>Rasters drawn by Skia so far (outlines included).</summary>
     public int Rasterised => Volatile.Read(ref _rasterised);
     /// <summary>Rasters read back from the disk cache so far.</summary>
@@ -133,11 +139,12 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
     }
 
     /// <summary>A picture read, measured and outlined, or why it could not be.</summary>
-    private readonly record struct Prepared(string Path, Art? Art, Sprite? Sprite, string? Problem);
+    private readonly record struct Prepared(string Path, Art? Art, Sprite? Sprite, string? Problem, string? Note = null);
 
     private Sprite? Keep(in Prepared p)
     {
         if (p.Problem is not null) { _world.Log.WarningOnce(p.Problem); return null; }
+        if (p.Note is not null) _world.Log.WarningOnce(p.Note);
         // Sprites find their art by content key, so art already known (with its textures) is kept.
         _art.TryAdd(p.Sprite!.ContentKey, p.Art!);
         _sprites[p.Path] = p.Sprite;
@@ -162,6 +169,13 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
         }
         if (SvgSize.Read(bytes) is not var (width, height))
             return new Prepared(path, null, null, $"Art file {file} is not an SVG with a size");
+        string? note = null;
+        if (LargestSize is var (maxW, maxH) && (width > maxW || height > maxH))
+        {
+            float scale = MathF.Min(maxW / width, maxH / height);
+            note = $"Art file {file} declares {width:0.#}x{height:0.#} px, larger than anything is drawn at; shown at most {maxW:0.#}x{maxH:0.#}";
+            (width, height) = (width * scale, height * scale);
+        }
 
         var hash = Convert.ToHexStringLower(SHA256.HashData(bytes).AsSpan(0, 12));
         var key = $"{path}#{hash}";
@@ -174,7 +188,7 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
             ContentKey = key,
             Outline = SvgRasterizer.Outline(pixels, ow, oh, width, height),
         };
-        return new Prepared(path, art, sprite, null);
+        return new Prepared(path, art, sprite, null, note);
     }
 
     private string? FileOf(string path)

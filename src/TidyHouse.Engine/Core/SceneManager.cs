@@ -14,11 +14,13 @@ public sealed class SceneLoad
 
 /// <summary>
 /// Scenes by name. A builder makes a scene's objects; loading replaces every object that does not
-/// survive loads, at the end of the frame, and then raises <see cref="SceneLoaded"/>.
+/// survive loads, at the end of the frame, and then raises <see cref="SceneLoaded"/>. A scene whose
+/// content is read from files is registered with a prepare step that reads it first: when that
+/// fails, the load is refused with an error and the current scene stays as it was.
 /// </summary>
 public sealed class SceneManager(World world)
 {
-    private readonly Dictionary<string, Action<World>> _builders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<World, Action<World>>> _builders = new(StringComparer.Ordinal);
     private string? _pending;
     private SceneLoad? _background;
 
@@ -27,7 +29,20 @@ public sealed class SceneManager(World world)
     public string ActiveScene { get; private set; } = "";
     public event Action<string>? SceneLoaded;
 
-    public void Register(string name, Action<World> builder) => _builders[name] = builder;
+    public void Register(string name, Action<World> builder) => _builders[name] = _ => builder;
+
+    /// <summary>
+    /// A scene with a prepare step, run before the current scene is torn down: it reads what can be
+    /// missing or damaged and returns the builder. An exception from it refuses the load: logged as
+    /// "Can't load scene: NAME (why)", the current scene stays and <see cref="SceneLoadFailed"/> is raised.
+    /// </summary>
+    public void RegisterPrepared(string name, Func<World, Action<World>> prepare) => _builders[name] = prepare;
+
+    /// <summary>A load whose prepare step failed; the scene named did not replace the current one.</summary>
+    public event Action<string>? SceneLoadFailed;
+
+    /// <summary>Whether a scene of that name is registered.</summary>
+    public bool Has(string name) => _builders.ContainsKey(name);
 
     /// <summary>Replaces the scene at the end of this frame. An unknown name is logged and ignored.</summary>
     public void LoadScene(string name)
@@ -46,14 +61,15 @@ public sealed class SceneManager(World world)
         return op;
     }
 
-    /// <summary>Builds a scene at once, replacing the current one; for start-up and tests.</summary>
-    public void LoadNow(string name)
+    /// <summary>Builds a scene at once, replacing the current one; for start-up and tests. False when the load was refused.</summary>
+    public bool LoadNow(string name)
     {
         _pending = name;
-        ApplyPending();
+        return ApplyPending();
     }
 
-    internal void ApplyPending()
+    /// <summary>Applies a pending load; false when one was refused.</summary>
+    internal bool ApplyPending()
     {
         if (_background is { } bg && _pending is null)
         {
@@ -61,13 +77,23 @@ public sealed class SceneManager(World world)
             bg.progress = Math.Min(1f, 1f - bg.FramesLeft / (float)bg.Frames);
             if (bg.FramesLeft <= 0) { _pending = bg.Scene; _background = null; bg.isDone = true; }
         }
-        if (_pending is null) return;
+        if (_pending is null) return true;
         var name = _pending;
         _pending = null;
+        if (!_builders.TryGetValue(name, out var prepare)) { world.Log.Error($"Can't load scene: {name}"); return false; }
+        Action<World> build;
+        try { build = prepare(world); }
+        catch (Exception e)
+        {
+            world.Log.Error($"Can't load scene: {name} ({e.Message})");
+            SceneLoadFailed?.Invoke(name);
+            return false;
+        }
         world.DestroySceneObjects();
         ActiveScene = name;
-        try { _builders[name](world); }
+        try { build(world); }
         catch (Exception e) { world.Log.Exception(e, $"building scene '{name}'"); }
         SceneLoaded?.Invoke(name);
+        return true;
     }
 }

@@ -45,6 +45,12 @@ public sealed partial class World
 
     partial void DisposeServices() => _backend.Dispose();
 
+    // Progress is saved the frame it changes, so a crash or a pulled plug loses nothing.
+    partial void AfterFrame()
+    {
+        if (Settings.HasUnsavedChanges) Settings.Save();
+    }
+
     /// <summary>Tells every behaviour that the window was minimised or unfocused (true) or is back (false).</summary>
     public void NotifyApplicationPause(bool paused)
     {

@@ -9,7 +9,7 @@ namespace TidyHouse.Engine.Core;
 /// Frame order (<see cref="Step"/>):
 /// 1. time advances; 2. input events are delivered; 3. Start for new behaviours, then Update;
 /// 4. timed sequences and repeating calls; 5. LateUpdate; 6. drawing; 7. end-of-frame waits;
-/// 8. queued destroys; 9. a pending scene load.
+/// 8. queued destroys; 9. a pending scene load; 10. changed settings are saved.
 /// </summary>
 public sealed partial class World : IDisposable
 {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TidyHouse.Engine.Audio;
+using TidyHouse.Engine.Input;
 using TidyHouse.Engine.Rendering;
 
 namespace TidyHouse.Engine.Hosting;
@@ -19,7 +20,8 @@ public sealed class HeadlessBackend : IBackend
     }
 
     private readonly List<DrawRecord> _frame = new(1024);
-    private readonly HashSet<Key> _keys = new();
+    private readonly InputEventQueue _events = new();
+    private bool _down;
     private double _now;
 
     public HeadlessBackend(int width = 1920, int height = 1080)
@@ -69,11 +71,22 @@ public sealed class HeadlessBackend : IBackend
     public void DrawText(string text, Vector2 topLeft, float pixelSize, Color color) =>
         _frame.Add(new DrawRecord("text", text, new ScreenQuad(topLeft + MeasureText(text, pixelSize) / 2, MeasureText(text, pixelSize), 0), color));
 
-    // Input, set by the test or tool driving the world.
+    // Input, set by the test or tool driving the world: setting PointerDown queues a press or a
+    // release where the pointer is; several can be queued for one frame.
     public Vector2 PointerPosition { get; set; }
-    public bool PointerDown { get; set; }
-    public void PressKey(Key key) => _keys.Add(key);
-    public bool KeyPressed(Key key) => _keys.Contains(key);
+    public bool PointerDown
+    {
+        get => _down;
+        set
+        {
+            if (value == _down) return;
+            _down = value;
+            _events.Add(value ? InputEvent.Down(PointerPosition) : InputEvent.Up(PointerPosition));
+        }
+    }
+    public void PressKey(Key key) => _events.Add(InputEvent.KeyDown(key, PointerPosition));
+    public ReadOnlySpan<InputEvent> Events => _events.Items;
+    public bool KeyPressed(Key key) => _events.HasKey(key);
 
     // No sound device.
     public bool Available => false;
@@ -86,8 +99,8 @@ public sealed class HeadlessBackend : IBackend
     public bool Focused => true;
     public bool Minimized => false;
     public void BeginFrame() { }
-    /// <summary>Keys count for one frame only.</summary>
-    public void EndFrame() => _keys.Clear();
+    /// <summary>Events count for one frame only.</summary>
+    public void EndFrame() => _events.Clear();
     public void ToggleFullscreen() { }
     public double Now => _now;
     public void AdvanceClock(double seconds) => _now += seconds;

@@ -86,6 +86,15 @@ public sealed class HeadlessHost : IDisposable
 
     public void Tap(GameObject go) => Tap(ScreenOf(go));
 
+    /// <summary>A press and its release arriving within one frame, as a touchpad tap or a quick click does.</summary>
+    public void QuickTap(Vector2 screen)
+    {
+        Backend.PointerPosition = screen;
+        Backend.PointerDown = true;
+        Backend.PointerDown = false;
+        Frame();
+    }
+
     public void Tap(string path) => Tap(Require(path));
 
     /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in <paramref name="steps"/> frames, releases.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TidyHouse.Engine.Audio;
+using TidyHouse.Engine.Input;
 
 namespace TidyHouse.Engine.Rendering;
 
@@ -61,13 +62,24 @@ public readonly record struct UvRect(float X, float Y, float Width, float Height
     public static readonly UvRect Full = new(0, 0, 1, 1);
 }
 
-/// <summary>The single touch (the mouse) and the few keys the game reads.</summary>
+/// <summary>
+/// The single touch (the mouse) and the few keys the game reads, as a stream of events: every press,
+/// release and key press that arrived before the frame, oldest first, even several of them.
+/// </summary>
 public interface IInputBackend
 {
+    /// <summary>Where the pointer is now, in screen pixels.</summary>
     Vector2 PointerPosition { get; }
-    bool PointerDown { get; }
-    /// <summary>True on the one frame the key went down.</summary>
-    bool KeyPressed(Key key);
+    /// <summary>This frame's events, oldest first; the same list for the whole frame.</summary>
+    ReadOnlySpan<InputEvent> Events { get; }
+
+    /// <summary>True on the frame the key went down (however briefly).</summary>
+    bool KeyPressed(Key key)
+    {
+        foreach (var e in Events)
+            if (e.Kind == InputEventKind.KeyDown && e.Key == key) return true;
+        return false;
+    }
 }
 
 /// <summary>Sound output. Without a device <see cref="Available"/> is false and play calls do nothing.</summary>

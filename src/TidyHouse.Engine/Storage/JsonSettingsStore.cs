@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Platform;
@@ -6,18 +7,29 @@ namespace TidyHouse.Engine.Storage;
 
 /// <summary>
 /// The settings store on disk: one JSON object of ints and strings in <c>settings.json</c>, read once
-/// when made and written by <see cref="Save"/>. A save writes a temp file beside the real one, flushes
-/// it to the disk and renames it over the old file, so a crash or power cut at any moment leaves either
-/// the old or the new file, never a torn one. A file that cannot be read is moved aside as
-/// <c>settings.json.corrupt-yyyyMMdd-HHmmss</c> with a warning, and play starts from defaults.
-/// Values of other JSON types (true, 1.5, null, lists) are dropped on load.
+/// when made and written by <see cref="Save"/>.
+///
+/// A save writes a temp file of its own unique name beside the real one, flushes it to the disk,
+/// renames it over the old file and flushes the folder, so a crash or power cut at any moment leaves
+/// either the old or the new file, never a torn one. A file that cannot be read as a whole (bad JSON,
+/// bad UTF-8, no permission) is moved aside as <c>settings.json.corrupt-yyyyMMdd-HHmmss</c> with a
+/// warning and play starts from defaults; whole floats (5.0) are read as ints, other JSON types are
+/// dropped. A file that can be neither read nor moved aside, a folder or a special file in its place,
+/// or a folder the game cannot write in, turns saving off for the run with one warning at start: a
+/// file that could not be read is never written over. Leftover temp files are cleared at start, so
+/// make the store while holding the folder's <see cref="DataFolderLock"/>.
 /// </summary>
-public sealed class JsonSettingsStore : MemorySettingsStore
+public sealed class JsonSettingsStore : MemorySettingsStore, IDisposable
 {
     public const string FileName = "settings.json";
 
     private readonly Log _log;
+    private readonly Lock _gate = new();
     private byte[]? _lastWritten;
+    private string? _lastFailure;
+    private byte[]? _queued;
+    private bool _draining;
+    private Task _writer = Task.CompletedTask;
 
     /// <param name="log">Where load and save problems go.</param>
     /// <param name="folder">The folder of the file; null for the per-user data folder.</param>
@@ -27,45 +39,72 @@ public sealed class JsonSettingsStore : MemorySettingsStore
         _log = log;
         Folder = Path.GetFullPath(folder ?? UserFolders.Data);
         FilePath = Path.Combine(Folder, FileName);
+        ClearLeftoverTemps();
         Load();
+        if (SaveProblem is null) CheckWritable();
+        if (SaveProblem is not null) _log.Warning($"Progress cannot be kept this run: {SaveProblem}");
     }
 
     public string Folder { get; }
     public string FilePath { get; }
+    /// <summary>Why nothing is saved this run; null while saving works.</summary>
+    public string? SaveProblem { get; private set; }
+
+    public override bool HasUnsavedChanges => base.HasUnsavedChanges && SaveProblem is null;
 
     private void Load()
     {
+        switch (PosixFiles.KindOf(FilePath))
+        {
+            case FileKind.Missing: return;
+            case FileKind.Directory: SaveProblem = $"{FilePath} is a folder, not a file"; return;
+            case FileKind.Other: SaveProblem = $"{FilePath} is not a regular file"; return;
+        }
         byte[] bytes;
         try
         {
-            if (!File.Exists(FilePath)) return;
             bytes = File.ReadAllBytes(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"Cannot read the settings file {FilePath} ({e.Message}); starting with default settings");
+            if (!File.Exists(FilePath)) return;
+            Damaged($"cannot be read ({e.Message})");
             return;
         }
-
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                if (p.Value.ValueKind == JsonValueKind.String) Values[p.Name] = p.Value.GetString()!;
-                else if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int i)) Values[p.Name] = i;
-            }
+            Parse(bytes);
             _lastWritten = bytes;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or DecoderFallbackException)
         {
-            Values.Clear();
-            var aside = MoveAside();
-            _log.Warning(aside is null
-                ? $"The settings file {FilePath} is damaged ({e.Message}) and could not be moved aside; starting with default settings"
-                : $"The settings file {FilePath} is damaged ({e.Message}); kept it as {Path.GetFileName(aside)} and started with default settings");
+            Damaged($"is damaged ({e.Message})");
         }
+    }
+
+    private void Parse(byte[] bytes)
+    {
+        var json = bytes.AsMemory();
+        if (json.Span.StartsWith("\uFEFF"u8)) json = json[3..];
+        using var doc = JsonDocument.Parse(json);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
+        foreach (var p in doc.RootElement.EnumerateObject())
+        {
+            var v = p.Value;
+            if (v.ValueKind == JsonValueKind.String) Values[p.Name] = v.GetString()!;
+            else if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i)) Values[p.Name] = i;
+            else if (v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out double d) && TryWhole(d, out int whole)) Values[p.Name] = whole;
+        }
+    }
+
+    private void Damaged(string why)
+    {
+        Values.Clear();
+        var aside = MoveAside();
+        if (aside is null)
+            SaveProblem = $"the settings file {FilePath} {why} and cannot be moved aside, so it is left as it is";
+        else
+            _log.Warning($"The settings file {FilePath} {why}; kept it as {Path.GetFileName(aside)} and started with default settings");
     }
 
     private string? MoveAside()
@@ -82,6 +121,44 @@ public sealed class JsonSettingsStore : MemorySettingsStore
         {
             return null;
         }
+    }
+
+    private void CheckWritable()
+    {
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            using (File.Create(TempPath(), 1, FileOptions.DeleteOnClose)) { }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SaveProblem = $"the folder {Folder} cannot be written to ({e.Message})";
+        }
+    }
+
+    // Each save gets its own temp name, so two writers (or a writer killed mid-save) never share one.
+    private string TempPath() => $"{FilePath}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp";
+
+    private static bool IsTempName(string name) =>
+        name == FileName + ".tmp" || (name.StartsWith(FileName + ".", StringComparison.Ordinal) && name.EndsWith(".tmp", StringComparison.Ordinal));
+
+    private void ClearLeftoverTemps()
+    {
+        if (!Directory.Exists(Folder)) return;
+        try
+        {
+            foreach (var entry in Directory.EnumerateFileSystemEntries(Folder, FileName + ".*tmp"))
+            {
+                if (!IsTempName(Path.GetFileName(entry))) continue;
+                try
+                {
+                    if (Directory.Exists(entry)) Directory.Delete(entry);
+                    else File.Delete(entry);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     internal byte[] Serialize()
@@ -105,26 +182,96 @@ public sealed class JsonSettingsStore : MemorySettingsStore
         return buffer.ToArray();
     }
 
-    /// <summary>Writes the file atomically; a save of unchanged values writes nothing. Never throws.</summary>
+    /// <summary>
+    /// Writes the file atomically; a save of unchanged values writes nothing. Never throws: a failed
+    /// save keeps the last good file, leaves no temp file and is one warning until a save works again.
+    /// With <see cref="WriteInBackground"/> the values are taken now and written by a worker.
+    /// </summary>
     public override void Save()
     {
+        MarkSaved();
+        if (SaveProblem is not null) return;
         var bytes = Serialize();
+        if (!WriteInBackground)
+        {
+            Write(bytes);
+            return;
+        }
+        lock (_gate)
+        {
+            // A write under way takes the newest values queued behind it; older ones are never written after newer.
+            _queued = bytes;
+            if (_draining) return;
+            _draining = true;
+            _writer = Task.Run(Drain);
+        }
+    }
+
+    /// <summary>
+    /// Saves go to a worker, so a frame never waits for the disk (a flushed write can take tens of
+    /// milliseconds). Call <see cref="Flush"/> (or dispose) before the process ends.
+    /// </summary>
+    public bool WriteInBackground { get; set; }
+
+    /// <summary>Waits until every save handed to the worker is on disk.</summary>
+    public void Flush()
+    {
+        while (true)
+        {
+            Task writer;
+            lock (_gate)
+            {
+                if (!_draining) return;
+                writer = _writer;
+            }
+            writer.Wait();
+        }
+    }
+
+    public void Dispose() => Flush();
+
+    private void Drain()
+    {
+        while (true)
+        {
+            byte[] bytes;
+            lock (_gate)
+            {
+                if (_queued is null) { _draining = false; return; }
+                bytes = _queued;
+                _queued = null;
+            }
+            Write(bytes);
+        }
+    }
+
+    // Runs on one thread at a time: the caller's, or the worker's while it drains.
+    private void Write(byte[] bytes)
+    {
         if (_lastWritten is not null && bytes.AsSpan().SequenceEqual(_lastWritten) && File.Exists(FilePath)) return;
-        var temp = FilePath + ".tmp";
+        var temp = TempPath();
         try
         {
             Directory.CreateDirectory(Folder);
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1))
             {
                 fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
             }
             File.Move(temp, FilePath, overwrite: true);
+            PosixFiles.FlushFolder(Folder);
             _lastWritten = bytes;
+            _lastFailure = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Cannot save the settings to {FilePath}: {e.Message}");
+            try { File.Delete(temp); }
+            catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
+            // The message names the temp file, which is new each time; the kind of failure is what repeats.
+            var failure = $"{e.GetType().Name} {e.HResult}";
+            if (_lastFailure == failure) return;
+            _lastFailure = failure;
+            _log.Warning($"Cannot save the progress to {FilePath} ({e.Message}); the last save is kept and saving is tried again at the next change");
         }
     }
 }

@@ -11,8 +11,8 @@ namespace TidyHouse.Authoring;
 
 /// <summary>
 /// The objects that live for the whole run: the sound manager with its players, the advertising
-/// manager with its demo cards, the back-key manager and the global variables. Build them once per
-/// run, before the first scene is loaded.
+/// manager with its demo cards, the back-key manager and the global variables. None of them guards
+/// against a second copy: the intro builds them, once per run (or the start in a room, which skips it).
 /// </summary>
 public static class PersistentObjects
 {

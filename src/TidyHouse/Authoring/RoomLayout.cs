@@ -52,11 +52,27 @@ public sealed class RoomLayout
         return p.X is >= -700 and <= 900 && p.Y is >= -480 and <= 380;
     }
 
+    /// <summary>Where the layout files are; tests point it elsewhere.</summary>
+    internal static string Folder { get; set; } = DefaultFolder;
+    internal static string DefaultFolder => Path.Combine(GameAssets.Root, "Layouts");
+
+    internal static void ResetStatics() => Folder = DefaultFolder;
+
+    /// <summary>The room's layout from its file, or the stand-in grid when it has none.</summary>
+    /// <exception cref="InvalidDataException">The file is there but cannot be read or makes no sense; the message names it.</exception>
     public static RoomLayout Load(int room)
     {
-        string file = Path.Combine(GameAssets.Root, "Layouts", "Room" + room + ".json");
-        if (File.Exists(file)) return Parse(File.ReadAllText(file));
-        return Grid(AnchorNames(room));
+        string file = Path.Combine(Folder, "Room" + room + ".json");
+        if (!File.Exists(file)) return Grid(AnchorNames(room));
+        try
+        {
+            return Parse(File.ReadAllText(file));
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or IndexOutOfRangeException
+                                      or FormatException or ArgumentException or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidDataException($"the room layout {file} is damaged: {e.Message}", e);
+        }
     }
 
     public static RoomLayout Parse(string json)
@@ -66,18 +82,27 @@ public sealed class RoomLayout
         var anchors = new List<KeyValuePair<string, Vector2>>();
         foreach (var a in root.GetProperty("anchors").EnumerateObject())
             anchors.Add(new(a.Name, Point(a.Value)));
-        return new RoomLayout
+        var layout = new RoomLayout
         {
             Picture = root.TryGetProperty("picture", out var p) ? p.GetString() ?? "" : "",
-            Width = root.TryGetProperty("width", out var w) ? w.GetSingle() : DefaultWidth,
-            Height = root.TryGetProperty("height", out var h) ? h.GetSingle() : DefaultHeight,
+            Width = root.TryGetProperty("width", out var w) ? Number(w) : DefaultWidth,
+            Height = root.TryGetProperty("height", out var h) ? Number(h) : DefaultHeight,
             Anchors = anchors,
             Trash = root.TryGetProperty("trash", out var t) ? Point(t) : null,
             FromFile = true,
         };
+        if (layout.Width <= 0 || layout.Height <= 0) throw new InvalidDataException($"the picture size {layout.Width}x{layout.Height} is not a size");
+        return layout;
     }
 
-    private static Vector2 Point(JsonElement e) => new(e[0].GetSingle(), e[1].GetSingle());
+    private static Vector2 Point(JsonElement e) =>
+        e.GetArrayLength() == 2 ? new(Number(e[0]), Number(e[1])) : throw new InvalidDataException($"{e} is not a point [x, y]");
+
+    private static float Number(JsonElement e)
+    {
+        float v = e.GetSingle();
+        return float.IsFinite(v) ? v : throw new InvalidDataException($"{e} is not a usable number");
+    }
 
     /// <summary>Every anchor name the room's table uses, start anchors ("A…") first, each in number order.</summary>
     public static List<string> AnchorNames(int room)

@@ -28,6 +28,8 @@ public static partial class RoomSceneBuilder
         var timeText = Label(world, "txtTimeLeft", time.transform, "", new Vector2(40, 0), new Vector2(200, 80), 58, TextAnchor.MiddleCenter, Ink);
         timeText.gameObject.AddComponent<Animator>().Controller = TimerAnimations();
         timer.txtTimeLeft = timeText;
+        timer.imgRelaxedClock = Picture(world, "imgRelaxedClock", time.transform, "UI/Settings/RelaxedClock", Centre, new Vector2(40, 0), new Vector2(84, 84));
+        timer.imgRelaxedClock.enabled = false;
 
         BuildHintButton(world, hud, scene);
 
@@ -62,8 +64,14 @@ public static partial class RoomSceneBuilder
 
     private static void BuildMoreOptions(World world, Transform hud, RoomScene scene)
     {
+        // The button squashes when pressed; the picture inside it is what the room flips to point the other way.
         var menuButton = RoundButton(world, "BtnMenuBG", hud, "UI/Hud/MenuButton", TopRight, new Vector2(-80, HudY), 120, scene.btnMenuClick);
-        scene.BtnMenuBG = menuButton.GetComponent<Image>()!;
+        var hitArea = menuButton.GetComponent<Image>()!;
+        var face = Picture(world, "Face", menuButton.transform, "UI/Hud/MenuButton", Centre, Vector2.Zero, new Vector2(120, 120));
+        hitArea.sprite = null;
+        hitArea.color = Color.Clear;
+        menuButton.targetGraphic = face;
+        scene.BtnMenuBG = face;
 
         // The holder stays active so its animator runs; the panel under it slides out and back.
         var holder = Element(world, "MoreOptionsMenu", hud, TopRight, new Vector2(-80, HudY - 70), new Vector2(150, 0));

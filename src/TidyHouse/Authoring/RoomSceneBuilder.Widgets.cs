@@ -47,6 +47,7 @@ public static partial class RoomSceneBuilder
         var button = image.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
         button.onClick.Add(onClick);
+        PopUpBuilder.WithFeedback(button);
         return button;
     }
 

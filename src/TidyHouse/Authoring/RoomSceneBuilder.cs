@@ -2,6 +2,7 @@ using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Rendering;
 using TidyHouse.Engine.Ui;
 using TidyHouse.Room;
+using TidyHouse.State;
 
 namespace TidyHouse.Authoring;
 
@@ -15,12 +16,41 @@ public static partial class RoomSceneBuilder
 {
     public const string SceneName = "Room";
 
-    public static void Install(World world) => world.Scenes.Register(SceneName, Build);
+    private static int s_shownRoom = 1;
 
-    public static void Build(World world)
+    // The layout is read before the current scene goes, so a damaged one leaves the player where they were.
+    public static void Install(World world)
+    {
+        world.Scenes.RegisterPrepared(SceneName, _ =>
+        {
+            int room = RoomScene.selectedRoom;
+            var layout = RoomLayout.Load(room);
+            return w =>
+            {
+                s_shownRoom = room;
+                Build(w, layout);
+            };
+        });
+        world.Scenes.SceneLoadFailed += name =>
+        {
+            if (name == SceneName) StayInShownRoom(world);
+        };
+    }
+
+    /// <summary>
+    /// A room that could not be opened from a room (next, replay) leaves that room as it was: still the
+    /// room selected, and its buttons working again, so the player can go on to the map.
+    /// </summary>
+    private static void StayInShownRoom(World world)
+    {
+        if (world.Scenes.ActiveScene != SceneName || world.FindObjectOfType<RoomScene>() is not { } shown) return;
+        RoomScene.selectedRoom = GameData.CurrentLevel = s_shownRoom;
+        if (shown.BlockAll is not null) shown.BlockAll.blocksRaycasts = false;
+    }
+
+    private static void Build(World world, RoomLayout layout)
     {
         int room = RoomScene.selectedRoom;
-        var layout = RoomLayout.Load(room);
 
         // The camera object stays inactive until every authored field is set, so the room's
         // creation step sees a finished scene.
@@ -49,8 +79,9 @@ public static partial class RoomSceneBuilder
 
     private static void BuildBlockAll(World world, Transform canvas, RoomScene scene)
     {
-        // Above everything, pop-ups included: while it blocks, nothing in the room can be touched.
-        var blocker = LayerCanvas(world, "BlockAll", canvas, "Overlay", 100);
+        // Above everything, pop-ups included: while it blocks, nothing in the room can be touched. It is
+        // the room's own hold (3 s after pause and resume); the pop-ups hold "Canvas/BlockAll" while they move.
+        var blocker = LayerCanvas(world, "ForegroundBlockAll", canvas, "Overlay", 100);
         var image = blocker.AddComponent<Image>();
         image.color = new Color(1, 1, 1, 0);
         var group = blocker.AddComponent<CanvasGroup>();

@@ -44,6 +44,8 @@ public sealed class DebugOverlay : Behaviour, IDrawable
         if (existing is not null) return existing;
         var go = world.CreateObject(ObjectName);
         go.DontDestroyOnLoad();
+        // The frame counter runs only while the overlay shows it.
+        go.AddComponent<FPS_Counter>().enabled = false;
         return go.AddComponent<DebugOverlay>();
     }
 
@@ -51,6 +53,7 @@ public sealed class DebugOverlay : Behaviour, IDrawable
     {
         if (!World.Backend.KeyPressed(ToggleKey)) return;
         Shown = !Shown;
+        if (GetComponent<FPS_Counter>() is { } fps) fps.enabled = Shown;
         _scannedTree = -1;
     }
 
@@ -80,6 +83,7 @@ public sealed class DebugOverlay : Behaviour, IDrawable
             float width = g.Backend.MeasureText(item.name, text).X;
             Label(g, item.name, p + new Vector2(-width / 2, CrossArm), text, ItemColor);
         }
+        if (GetComponent<FPS_Counter>() is { Reading.Length: > 0 } fps) Label(g, fps.Reading, new Vector2(text, text), text * 1.5f, fps.ReadingColor);
     }
 
     private void Rescan()

@@ -16,14 +16,20 @@ public class GameTimer : Behaviour
     public Text txtTimeLeft = null!;
     public Animator? animTimeLeft;
     public bool bTestWatchVideo3Sec;
+    /// <summary>The friendly clock face shown instead of the time in relaxed play.</summary>
+    public Image? imgRelaxedClock;
 
     private InvokeHandle _tick;
     private bool _ticking;
     private int _shownTime = -1;
+    private bool _relaxed;
 
     protected override void Start()
     {
         animTimeLeft = txtTimeLeft.GetComponent<Animator>();
+        _relaxed = RelaxedPlay.IsOn;
+        txtTimeLeft.enabled = !_relaxed;
+        if (imgRelaxedClock is not null) imgRelaxedClock.enabled = _relaxed;
         _ticking = true;
         _tick = InvokeRepeating(TimerTick, 0f, 1f);
     }
@@ -32,7 +38,7 @@ public class GameTimer : Behaviour
     {
         if (!RoomScene.bPause)
         {
-            if (!Tutorial.bTutorial) GameData.TimeLeft--;
+            if (!Tutorial.bTutorial && !_relaxed) GameData.TimeLeft--;
             if (GameData.TimeLeft < 1)
             {
                 GameData.TimeLeft = 0;

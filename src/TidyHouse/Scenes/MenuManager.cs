@@ -1,5 +1,6 @@
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Ui;
+using TidyHouse.Rewards;
 using TidyHouse.Sound;
 using TidyHouse.State;
 
@@ -39,14 +40,17 @@ public class MenuManager : Behaviour
     {
         bStartInterstitalShown = true;
         var store = Prefs.Store;
-        int alreadyRated = store.HasKey(GameData.Keys.alreadyRated) ? store.GetInt(GameData.Keys.alreadyRated) : 0;
-        if (alreadyRated != 0) return;
-        int appStartedNumber = store.GetInt(GameData.Keys.appStartedNumber, 0);
-        World.Log.Info("appStartedNumber " + appStartedNumber);
-        if (appStartedNumber <= 5) return;
+        Rate.alreadyRated = store.HasKey(GameData.Keys.alreadyRated) ? store.GetInt(GameData.Keys.alreadyRated) : 0;
+        if (Rate.alreadyRated != 0) return;
+        Rate.appStartedNumber = store.GetInt(GameData.Keys.appStartedNumber, 0);
+        World.Log.Info("appStartedNumber " + Rate.appStartedNumber);
+        if (Rate.appStartedNumber <= 5) return;
+        Rate.appStartedNumber = 0;
         store.SetInt(GameData.Keys.appStartedNumber, 0);
         store.Save();
-        if (ratePopUp is not null) ShowPopUpMenu(ratePopUp);
+        if (ratePopUp is null) return;
+        World.Log.Info("Rate prompt shown");
+        ShowPopUpMenu(ratePopUp);
     }
 
     public void ShowPopUpMenu(GameObject menu)
@@ -99,16 +103,25 @@ public class MenuManager : Behaviour
 
     public void LoadScene(string levelName)
     {
-        if (string.IsNullOrEmpty(levelName)) { World.Log.Info("Can't load scene: Level name to set"); return; }
+        if (!CanLoad(levelName)) return;
         try { World.Scenes.LoadScene(levelName); }
         catch (Exception e) { World.Log.Info("Can't load scene: " + e.Message); }
     }
 
     public void LoadSceneAsync(string levelName)
     {
-        if (string.IsNullOrEmpty(levelName)) { World.Log.Info("Can't load scene: Level name to set"); return; }
+        if (!CanLoad(levelName)) return;
         try { World.Scenes.LoadSceneAsync(levelName); }
         catch (Exception e) { World.Log.Info("Can't load scene: " + e.Message); }
+    }
+
+    /// <summary>A scene name a control may load; an empty or unknown one is logged and the current scene stays.</summary>
+    private bool CanLoad(string levelName)
+    {
+        if (string.IsNullOrEmpty(levelName)) { World.Log.Info("Can't load scene: Level name to set"); return false; }
+        if (World.Scenes.Has(levelName)) return true;
+        World.Log.Warning($"Can't load scene: no scene named '{levelName}'");
+        return false;
     }
 
     public void EnableObject(GameObject? obj)

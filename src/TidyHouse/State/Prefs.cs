@@ -1,3 +1,4 @@
+using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Storage;
 
 namespace TidyHouse.State;
@@ -5,5 +6,28 @@ namespace TidyHouse.State;
 /// <summary>The run's settings store. The host sets it at start-up; tests give each test a fresh one.</summary>
 public static class Prefs
 {
+    /// <summary>Every key of the game that holds an int.</summary>
+    public static readonly string[] IntKeys =
+    [
+        GameData.Keys.LastLevel, GameData.Keys.TUTORIAL, GameData.Keys.SoundOn, GameData.Keys.MusicOn,
+        GameData.Keys.appStartedNumber, GameData.Keys.alreadyRated, GameData.Keys.LevelReward, RelaxedPlay.Key,
+    ];
+
     public static ISettingsStore Store { get; set; } = new MemorySettingsStore();
+
+    /// <summary>
+    /// Makes <paramref name="store"/> the run's store. An int key that holds something other than a
+    /// number (numeric text such as "5" reads as 5) is logged and removed, so the game treats it as never
+    /// written instead of as 0: a "SoundOn" of "yes" must not mute the game for good.
+    /// </summary>
+    public static void Use(ISettingsStore store, Log log)
+    {
+        foreach (var key in IntKeys)
+        {
+            if (!store.HasKey(key) || store.TryGetInt(key, out _)) continue;
+            log.Warning($"The saved setting {key} ('{store.GetString(key)}') is not a number; treating it as not set");
+            store.DeleteKey(key);
+        }
+        Store = store;
+    }
 }

@@ -166,8 +166,11 @@ public class SvgSpriteLoaderTests
         Assert.Single(host.World.Log.Recent, l => l.Text.Contains("Broken") && l.Text.Contains("not an SVG with a size"));
     }
 
-    [Fact]
-    public void ADamagedCacheFileIsDrawnAgainNotTrusted()
+    // "cut": half a file; "noise": whole and well-formed, with a run of its pixels overwritten.
+    [Theory]
+    [InlineData("cut")]
+    [InlineData("noise")]
+    public void ADamagedCacheFileIsDrawnAgainNotTrusted(string damage)
     {
         using var art = new ArtFixture();
         art.Write("Box", ArtFixture.Svg(Box, BoxBody));
@@ -177,7 +180,8 @@ public class SvgSpriteLoaderTests
         foreach (var file in Directory.GetFiles(art.CacheFolder))
         {
             var bytes = File.ReadAllBytes(file);
-            File.WriteAllBytes(file, bytes[..(bytes.Length / 2)]);
+            if (damage == "noise") Array.Fill(bytes, (byte)0x5A, bytes.Length / 2, 64);
+            File.WriteAllBytes(file, damage == "cut" ? bytes[..(bytes.Length / 2)] : bytes);
         }
 
         var (warm, second) = art.Start();
@@ -186,6 +190,27 @@ public class SvgSpriteLoaderTests
         Assert.NotNull(second.GetTexture(sprite, 300, 150));
         Assert.Equal(2, second.Rasterised);
         Assert.NotNull(sprite.Outline);
+    }
+
+    [Fact]
+    public void ArtDeclaringMoreThanTheLargestDrawnSizeIsShrunkToFitWithAWarning()
+    {
+        using var art = new ArtFixture();
+        art.Write("Huge", ArtFixture.Svg("width='100000' height='50000' viewBox='0 0 200 100'", BoxBody));
+        art.Write("Tall", ArtFixture.Svg("width='100' height='5000'", BoxBody));
+        art.Write("Fits", ArtFixture.Svg(Box, BoxBody));
+        var (host, loader) = art.Start();
+        using var _ = host;
+        loader.LargestSize = (2200, 1240);
+
+        var huge = loader.Load("Huge")!;
+        Assert.Equal((2200f, 1100f), (huge.Width, huge.Height));
+        Assert.Equal((24.8f, 1240f), (loader.Load("Tall")!.Width, loader.Load("Tall")!.Height));
+        Assert.Equal((200f, 100f), (loader.Load("Fits")!.Width, loader.Load("Fits")!.Height));
+        Assert.NotNull(loader.GetTexture(huge, 220, 110));
+        // The outline is in the shrunk size's pixels.
+        Assert.All(huge.Outline!, p => Assert.InRange(p.X, 0, 2200));
+        Assert.Equal(2, host.World.Log.Recent.Count(l => l.Level == LogLevel.Warning && l.Text.Contains("larger than anything is drawn at")));
     }
 
     [Theory]

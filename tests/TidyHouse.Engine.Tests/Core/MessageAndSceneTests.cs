@@ -58,6 +58,37 @@ public class MessageAndSceneTests
     }
 
     [Fact]
+    public void ASceneWhoseContentCannotBeReadIsRefusedAndTheCurrentOneStays()
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        world.Scenes.Register("A", w => w.CreateObject("fromA"));
+        bool built = false;
+        world.Scenes.RegisterPrepared("B", _ => throw new InvalidDataException("the file b.json is damaged"));
+        world.Scenes.RegisterPrepared("C", _ => w => { built = true; w.CreateObject("fromC"); });
+        Assert.True(world.Scenes.LoadNow("A"));
+        var loaded = new List<string>();
+        var failed = new List<string>();
+        world.Scenes.SceneLoaded += loaded.Add;
+        world.Scenes.SceneLoadFailed += failed.Add;
+
+        world.Scenes.LoadScene("B");
+        host.Frame();
+        Assert.False(world.Scenes.LoadNow("B"));
+
+        Assert.NotNull(world.Find("fromA"));
+        Assert.Equal("A", world.Scenes.ActiveScene);
+        Assert.Empty(loaded);
+        Assert.Equal(["B", "B"], failed);
+        Assert.Contains(world.Log.Recent, l => l.Level == LogLevel.Error && l.Text == "Can't load scene: B (the file b.json is damaged)");
+
+        Assert.True(world.Scenes.LoadNow("C"));
+        Assert.True(built);
+        Assert.Null(world.Find("fromA"));
+        Assert.Equal(["C"], loaded);
+    }
+
+    [Fact]
     public void BackgroundLoadReportsProgressOverFrames()
     {
         using var host = new HeadlessHost();

@@ -5,9 +5,10 @@ public class OptionsTests
     [Fact]
     public void KnownOptionsAreRead()
     {
-        var (o, error) = Options.Parse(["--room", "3", "--autoplay", "--headless", "--ads", "never", "--bench-frames", "300", "--data-dir", "/tmp/x"]);
+        var (o, error) = Options.Parse(["--room", "3", "--autoplay", "--headless", "--ads", "never", "--bench-frames", "300", "--data-dir", "/tmp/x", "--quit-after", "2.5"]);
         Assert.Null(error);
-        Assert.Equal(new Options { Room = 3, Autoplay = true, Headless = true, Ads = AdFillChoice.Never, BenchFrames = 300, DataDir = "/tmp/x" }, o);
+        Assert.Equal(new Options { Room = 3, Autoplay = true, Headless = true, Ads = AdFillChoice.Never, BenchFrames = 300, DataDir = "/tmp/x", QuitAfter = 2.5f }, o);
+        Assert.Null(Options.Parse([]).Options!.Room);
     }
 
     [Theory]
@@ -18,13 +19,59 @@ public class OptionsTests
     [InlineData("--ads", "sometimes")]
     [InlineData("--bench-frames", "-5")]
     [InlineData("--data-dir")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "  ")]
+    [InlineData("--screenshots", "")]
     [InlineData("--font", "/no/such/font.ttf")]
+    [InlineData("--quit-after", "0")]
+    [InlineData("--quit-after", "soon")]
+    [InlineData("--quit-after", "NaN")]
     [InlineData("--fly")]
     [InlineData("room")]
+    [InlineData("--now", "tomorrow")]
+    [InlineData("--now", "01/03/2027")]
+    [InlineData("--now", "2027-02-30")]
+    [InlineData("--now")]
+    [InlineData("--store-url", "file:///etc/passwd")]
+    [InlineData("--store-url", "javascript:alert(1)")]
+    [InlineData("--store-url", "example.org")]
     public void BadOptionsAreErrorsThatNameTheProblem(params string[] args)
     {
         var (o, error) = Options.Parse(args);
         Assert.Null(o);
         Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Theory]
+    [InlineData("--data-dir")]
+    [InlineData("--screenshots")]
+    [InlineData("--contact-sheet")]
+    public void AFolderOptionNamingAnExistingFileIsAnError(string option)
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            var (o, error) = Options.Parse([option, file]);
+            Assert.Null(o);
+            Assert.Contains("is a file, not a folder", error);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Theory]
+    [InlineData("2027-03-01", 2027, 3, 1, 0, 0)]
+    [InlineData("2027-03-01T09:30", 2027, 3, 1, 9, 30)]
+    [InlineData("2027-12-31 23:59:30", 2027, 12, 31, 23, 59)]
+    public void The_clock_can_start_on_any_local_date_and_time(string text, int year, int month, int day, int hour, int minute)
+    {
+        var (o, error) = Options.Parse(["--now", text, "--store-url", "https://example.org/app"]);
+        Assert.Null(error);
+        var start = o!.Now!.Value;
+        Assert.Equal(new DateTime(year, month, day, hour, minute, start.Second), start.DateTime);
+        Assert.Equal(TimeZoneInfo.Local.GetUtcOffset(start.DateTime), start.Offset);
+        Assert.Equal("https://example.org/app", o.StoreUrl);
     }
 }

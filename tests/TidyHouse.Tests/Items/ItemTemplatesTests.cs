@@ -63,6 +63,37 @@ public class ItemTemplatesTests : IDisposable
         f.World.CreateObject("Ball").AddComponent<PolygonCollider2D>().points = hull;
     }
 
+    // Local outlines (100 px to the unit) at a table scale: a thin knife, a small knob, a knife lying
+    // diagonally, one scaled thinner across than along, and a ball big enough already.
+    [Theory]
+    [InlineData(0.2f, 2f, 0f, 45f, 45f)]
+    [InlineData(0.8f, 0.8f, 0f, 35f, 35f)]
+    [InlineData(0.2f, 2.4f, 45f, 45f, 45f)]
+    [InlineData(1.6f, 1.6f, 0f, 20f, 60f)]
+    [InlineData(2.6f, 3f, 0f, 45f, 45f)]
+    public void SmallTouchOutlinesArePaddedToAFingersWidthAndKeepTheDrawingInside(float w, float h, float turn, float sx, float sy)
+    {
+        var turnBy = Matrix3x2.CreateRotation(turn * MathF.PI / 180f);
+        // Outlines from art have up to 64 corners, as many as a collider takes.
+        Vector2[] drawn = [.. Enumerable.Range(0, 64)
+            .Select(i => new Vector2(w / 2 * MathF.Cos(i * MathF.Tau / 64), h / 2 * MathF.Sin(i * MathF.Tau / 64)))
+            .Select(p => Vector2.Transform(p, turnBy))];
+        var scale = new Vector2(sx, sy);
+
+        var padded = ItemTemplates.PaddedToTouchSize(drawn, scale);
+
+        var onScreen = padded.Select(p => p * scale).ToArray();
+        float narrowest = Enumerable.Range(0, 180).Min(step =>
+        {
+            var dir = new Vector2(MathF.Cos(step * MathF.PI / 180), MathF.Sin(step * MathF.PI / 180));
+            return onScreen.Max(p => Vector2.Dot(p, dir)) - onScreen.Min(p => Vector2.Dot(p, dir));
+        });
+        Assert.InRange(narrowest, ItemTemplates.MinTouchSize - 0.5f, float.MaxValue);
+        f.World.CreateObject("Knob").AddComponent<PolygonCollider2D>().points = padded;
+        Assert.All(drawn, p => Assert.True(Geometry.PolygonContains(padded, p * 0.999f), $"{p} left outside"));
+        if (MathF.Min(w * sx, h * sy) >= ItemTemplates.MinTouchSize) Assert.Same(drawn, padded);
+    }
+
     [Fact]
     public void TrashBinIsOnTheRubbishLayer()
     {

@@ -1,0 +1,68 @@
+using System.Numerics;
+using TidyHouse.Engine.Core;
+using TidyHouse.Engine.Ui;
+using TidyHouse.Scenes;
+using TidyHouse.Sound;
+using TidyHouse.State;
+using TidyHouse.Widgets;
+using static TidyHouse.Authoring.PopUpBuilder;
+
+namespace TidyHouse.Authoring;
+
+/// <summary>
+/// The grown-ups' settings "PopUps/PopUpSettings": sound, music and relaxed play toggles with their
+/// marks, behind the gate, and the button that opens it.
+/// </summary>
+public static class SettingsPanelBuilder
+{
+    public const string PopUpName = "PopUpSettings";
+    public const string RelaxedMarkName = "RelaxedOnOff";
+    private const float ToggleSize = 200, ToggleSpacing = 290, ToggleRow = 40;
+
+    /// <summary>
+    /// Builds the panel (hidden), the gate before it, and the settings button "BtnSettings" in the
+    /// bottom-left corner of <paramref name="canvas"/>. Needs the scene's "Canvas" pop-up manager.
+    /// </summary>
+    public static GameObject Build(World world, Transform canvas)
+    {
+        var layer = PopUpLayer(world, canvas);
+        GrownUpsGateBuilder.Build(world, canvas);
+        var body = MenuPanel(world, layer, PopUpName, MenuAnimations(), "Panel", new Vector2(1000, 700)).transform;
+        var popUp = body.parent!.parent!.gameObject;
+        var header = Node(world, "HeaderHolder", body, new Vector2(560, 90), new Vector2(0, 292));
+        Title(world, "TextHeader", header.transform, "Settings", new Vector2(560, 90), Vector2.Zero);
+
+        // The switches load with the scene, whether or not the panel is ever opened.
+        var settings = world.CreateObject("SoundSettings", canvas).AddComponent<SoundSettings>();
+        settings.soundOffMark = Toggle(world, body, "BtnSound", "UI/Settings/Sound", SoundSettings.SoundMarkName, "Sounds", -1, settings.SoundOnOff);
+        settings.musicOffMark = Toggle(world, body, "BtnMusic", "UI/Settings/Music", SoundSettings.MusicMarkName, "Music", 0, settings.MusicOnOff);
+        Image? relaxedMark = null;
+        relaxedMark = Toggle(world, body, "BtnRelaxed", "UI/Settings/Relaxed", RelaxedMarkName, "No clock", 1, () =>
+        {
+            RelaxedPlay.Set(!RelaxedPlay.IsOn);
+            relaxedMark!.enabled = RelaxedPlay.IsOn;
+        });
+        relaxedMark.enabled = RelaxedPlay.IsOn;
+        RoundButton(world, "BtnOk", body, "BtnOk", 160, new Vector2(0, -320), () => Menus(world)?.ClosePopUpMenu(popUp));
+        popUp.SetActive(false);
+
+        var open = ArtButton(world, "BtnSettings", canvas, "UI/Settings/BtnSettings", new Vector2(130, 130), new Vector2(100, 100), () =>
+            GrownUpsGate.Ask(world, passed => { if (passed) Menus(world)?.ShowPopUpMenu(popUp); }));
+        var corner = open.GetComponent<RectTransform>()!;
+        corner.anchorMin = corner.anchorMax = Vector2.Zero;
+        return popUp;
+    }
+
+    /// <summary>A round toggle with its name under it and its mark over it; returns the mark (shown while off).</summary>
+    private static Image Toggle(World world, Transform body, string name, string art, string markName, string caption, int column, Action onClick)
+    {
+        var position = new Vector2(column * ToggleSpacing, ToggleRow);
+        var button = ArtButton(world, name, body, art, new Vector2(ToggleSize, ToggleSize), position, onClick);
+        var mark = Picture(world, markName, button.transform, "UI/Settings/OffMark", new Vector2(ToggleSize, ToggleSize), Vector2.Zero);
+        mark.enabled = false;
+        Label(world, "Text" + name[3..], body, caption, 46, new Vector2(270, 64), position + new Vector2(0, -150), Ink);
+        return mark;
+    }
+
+    private static MenuManager? Menus(World world) => world.Find("Canvas")?.GetComponent<MenuManager>();
+}

@@ -1,0 +1,95 @@
+using TidyHouse.Engine.Core;
+using TidyHouse.Scenes;
+
+namespace TidyHouse.Widgets;
+
+/// <summary>
+/// "PopUpGrownUps": stands before anything that leaves the game or changes how it plays. A grown-up
+/// presses and holds the button for three seconds; a tap, a scribble or three failed tries close it,
+/// as does its close button or the back key, and then nothing happens.
+/// </summary>
+public sealed class GrownUpsGate : Behaviour
+{
+    public const string PopUpName = "PopUpGrownUps";
+    public const int TriesAllowed = 3;
+
+    public HoldButton? hold;
+
+    private Action<bool>? _answer;
+    private bool _passed;
+    private int _failures;
+    private bool _closing;
+
+    /// <summary>Whether the gate is up and waiting for an answer.</summary>
+    public bool Asking => _answer is not null;
+
+    /// <summary>
+    /// Shows the scene's gate and calls <paramref name="answered"/> once it closes: true only when
+    /// the grown-up held on to the end. False when the scene has no gate.
+    /// </summary>
+    public static bool Ask(World world, Action<bool> answered)
+    {
+        var gate = FindGate(world);
+        if (gate is null)
+        {
+            world.Log.Warning($"No {PopUpName} in this scene; the way out stays closed");
+            return false;
+        }
+        gate.Open(answered);
+        return true;
+    }
+
+    private static GrownUpsGate? FindGate(World world)
+    {
+        var popUps = world.Find("Canvas")?.transform.Find("PopUps/" + PopUpName);
+        return popUps?.gameObject.GetComponent<GrownUpsGate>();
+    }
+
+    public void Open(Action<bool> answered)
+    {
+        // A second request while the gate is up is turned down, so each caller hears once.
+        if (Asking) { answered(false); return; }
+        _answer = answered;
+        _passed = false;
+        _failures = 0;
+        _closing = false;
+        if (hold is not null)
+        {
+            hold.Held = Pass;
+            hold.Failed = Fail;
+        }
+        if (Menus is { } menus) menus.ShowPopUpMenu(gameObject);
+        else gameObject.SetActive(true);
+    }
+
+    public void btnCloseClick() => Close();
+
+    private void Pass()
+    {
+        _passed = true;
+        Close();
+    }
+
+    private void Fail()
+    {
+        if (++_failures >= TriesAllowed) Close();
+    }
+
+    private void Close()
+    {
+        if (_closing || !Asking) return;
+        _closing = true;
+        if (Menus is { } menus) menus.ClosePopUpMenu(gameObject);
+        else gameObject.SetActive(false);
+    }
+
+    private MenuManager? Menus => World.Find("Canvas")?.GetComponent<MenuManager>();
+
+    // However the gate went away (its buttons, the back key, a scene change) the caller hears once.
+    protected override void OnDisable()
+    {
+        var answer = _answer;
+        _answer = null;
+        answer?.Invoke(_passed);
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using TidyHouse.Authoring;
+using TidyHouse.Engine.Core;
+using TidyHouse.Widgets;
+
+namespace TidyHouse.Tests.Rewards;
+
+public class GrownUpsGateTests
+{
+    private const float Opened = PopUpBuilder.OpenLength + 0.05f;
+    private const float Closed = PopUpBuilder.CloseLength + 0.05f;
+
+    private static (HomeCornerFixture F, List<bool> Answers) Asked()
+    {
+        var f = new HomeCornerFixture().Load();
+        var answers = new List<bool>();
+        Assert.True(GrownUpsGate.Ask(f.World, answers.Add));
+        f.Host.Seconds(Opened);
+        return (f, answers);
+    }
+
+    private static GameObject HoldButton(HomeCornerFixture f) => f.Gate.transform.Find("AnimationHolder/Body/Ring/BtnHold")!.gameObject;
+
+    [Fact]
+    public void Holding_still_for_three_seconds_passes_and_the_ring_fills_on_the_way()
+    {
+        var (f, answers) = Asked();
+        using var _ = f;
+        var hold = HoldButton(f).GetComponent<HoldButton>()!;
+        f.Host.Press(f.Host.ScreenOf(HoldButton(f)));
+        f.Host.Seconds(1.5f);
+        Assert.InRange(hold.Dots.Count(d => d.enabled), 5, 7);
+        Assert.Empty(answers);
+        f.Host.Seconds(1.6f);
+        f.Host.Release();
+        f.Host.Seconds(Closed);
+        Assert.Equal([true], answers);
+        Assert.False(f.Gate.activeSelf);
+    }
+
+    public static TheoryData<string> ChildsPlay => new() { "taps", "scribble", "slide off" };
+
+    [Theory]
+    [MemberData(nameof(ChildsPlay))]
+    public void Taps_and_scribbles_do_not_pass_and_three_of_them_close_the_gate(string play)
+    {
+        var (f, answers) = Asked();
+        using var _ = f;
+        var button = f.Host.ScreenOf(HoldButton(f));
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            Assert.Empty(answers);
+            switch (play)
+            {
+                case "taps": f.Host.Tap(button); break;
+                case "scribble":
+                    f.Host.Press(button);
+                    for (int i = 0; i < 240; i++) // four seconds of wiggling about on the button
+                    {
+                        f.Host.PointerTo(button + 70 * new Vector2(MathF.Sin(i * 0.7f), MathF.Cos(i * 1.3f)));
+                        f.Host.Frame();
+                    }
+                    f.Host.Release();
+                    break;
+                default: f.Host.Drag(button, button + new Vector2(600, 0), steps: 20); break;
+            }
+        }
+        f.Host.Seconds(Closed);
+        Assert.Equal([false], answers);
+        Assert.False(f.Gate.activeSelf);
+    }
+
+    [Fact]
+    public void The_close_button_and_the_back_key_turn_the_gate_down_and_leave_nothing_open()
+    {
+        var (f, answers) = Asked();
+        using var _ = f;
+        f.Host.Tap(f.Gate.transform.Find("AnimationHolder/Body/BtnClose")!.gameObject);
+        f.Host.Seconds(Closed);
+        Assert.Equal([false], answers);
+
+        GrownUpsGate.Ask(f.World, answers.Add);
+        f.Host.Seconds(Opened);
+        f.World.Find("Canvas")!.SendMessage("ClosePopUpMenuEsc", GrownUpsGate.PopUpName);
+        f.Host.Seconds(Closed);
+        Assert.Equal([false, false], answers);
+        Assert.False(f.World.Find("Canvas/BlockAll")!.GetComponent<Engine.Ui.CanvasGroup>()!.blocksRaycasts);
+        Assert.False(f.Settings.activeSelf);
+    }
+}

@@ -1,0 +1,32 @@
+using TidyHouse.Engine.Core;
+using TidyHouse.Engine.Storage;
+using TidyHouse.State;
+
+namespace TidyHouse.Tests.State;
+
+public class PrefsTests
+{
+    [Fact]
+    public void IntKeysHoldingNoNumberAreLoggedAndCountAsNeverWritten()
+    {
+        var store = new MemorySettingsStore();
+        store.SetString(GameData.Keys.SoundOn, "yes");
+        store.SetString(GameData.Keys.LastLevel, "5");
+        store.SetString(GameData.Keys.TUTORIAL, "");
+        store.SetString(GameData.Keys.VremeQuit, "not a number, and need not be");
+        store.SetInt(GameData.Keys.MusicOn, 1);
+        using var log = new Log(TextWriter.Null);
+
+        Prefs.Use(store, log);
+
+        Assert.Same(store, Prefs.Store);
+        Assert.False(store.HasKey(GameData.Keys.SoundOn));
+        Assert.False(store.HasKey(GameData.Keys.TUTORIAL));
+        Assert.Equal(5, store.GetInt(GameData.Keys.LastLevel));
+        Assert.Equal(1, store.GetInt(GameData.Keys.MusicOn));
+        Assert.Equal("not a number, and need not be", store.GetString(GameData.Keys.VremeQuit));
+        Assert.Equal(2, log.Recent.Count);
+        Assert.All(log.Recent, l => Assert.Equal(LogLevel.Warning, l.Level));
+        Assert.Contains(log.Recent, l => l.Text.Contains("SoundOn ('yes') is not a number"));
+    }
+}

@@ -1,0 +1,45 @@
+using TidyHouse.Testing;
+using TidyHouse.Tests.App;
+
+namespace TidyHouse.Tests.Window;
+
+// The real game on a display of the test's own, which then fails it.
+public sealed class DisplayFaultTests : IDisposable
+{
+    private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("tidyhouse-display-");
+
+    public void Dispose() => _data.Delete(recursive: true);
+
+    // One rendering thread: the software renderer would otherwise take every core from the window tests running beside.
+    private GameProcess StartGame(PrivateDisplay display, params string[] more) =>
+        GameProcess.Start(["--data-dir", _data.FullName, .. more],
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null, ["LP_NUM_THREADS"] = "1" });
+
+    [WindowFact]
+    public void ADisplayWithoutOpenGLIsTheClearCannotOpenAWindowMessage()
+    {
+        using var display = PrivateDisplay.Start("-extension", "GLX");
+        Assert.NotNull(display);
+        using var game = StartGame(display, "--autoplay");
+
+        Assert.Equal(1, game.WaitForExit());
+        Assert.Contains("Cannot open a window: the display", game.Errors);
+        Assert.Contains("--headless", game.Errors);
+    }
+
+    [WindowFact]
+    public void ALostDisplayEndsTheGameWithItsProgressSavedAndSaysSo()
+    {
+        using var display = PrivateDisplay.Start();
+        Assert.NotNull(display);
+        using var game = StartGame(display);
+        Assert.True(GameProcess.Eventually(() => game.Errors.Contains("first frame drawn"), 60), "no frame drawn:\n" + game.Errors);
+
+        display.PullAway();
+
+        Assert.Equal(1, game.WaitForExit(30));
+        Assert.Contains("The connection to the display was lost", game.Errors);
+        Assert.Contains("\"SoundOn\": 1", File.ReadAllText(Path.Combine(_data.FullName, "settings.json")));
+        Assert.Contains("The connection to the display was lost", File.ReadAllText(Path.Combine(_data.FullName, "tidyhouse.log")));
+    }
+}
