@@ -31,6 +31,8 @@ public class DailyRewards : Behaviour
     public static int[] DailyRewardAmount = [0, 100, 200, 300, 400, 500];
     /// <summary>The current reward day: 0 before the first reward, then 1 to 6; mirrors "LevelReward".</summary>
     public static int LevelReward;
+    /// <summary>The calendar has looked at the date once in this run; until then the last quit time is left as it was.</summary>
+    public static bool DecidedThisRun;
 
     public bool rewardCompleted;
     public Text? moneyText;
@@ -46,6 +48,7 @@ public class DailyRewards : Behaviour
 
     protected override void Start()
     {
+        DecidedThisRun = true;
         moneyText ??= World.Find(MoneyTextPath)?.GetComponent<Text>();
         if (moneyText is not null) moneyText.text = "0";
         var today = Clock.Now.DateTime;
@@ -179,5 +182,6 @@ public class DailyRewards : Behaviour
     {
         DailyRewardAmount = [0, 100, 200, 300, 400, 500];
         LevelReward = 0;
+        DecidedThisRun = false;
     }
 }

@@ -149,17 +149,24 @@ public class DailyRewardsTests
     }
 
     [Fact]
-    public void Going_to_the_background_or_quitting_anywhere_records_the_time()
+    public void Going_to_the_background_or_quitting_records_the_time_once_the_calendar_has_looked_at_today()
     {
         using var f = new HomeCornerFixture(March(3, 18));
+        f.Store.SetString(GameData.Keys.VremeQuit, QuitTime.Format(March(2)));
         QuitTimeRecorder.Attach(f.World);
-        f.World.NotifyApplicationPause(false);
-        Assert.False(f.Store.HasKey(GameData.Keys.VremeQuit));
-        f.World.NotifyApplicationPause(true);
-        Assert.Equal(QuitTime.Format(March(3, 18)), f.Store.GetString(GameData.Keys.VremeQuit));
+        f.World.NotifyApplicationPause(true); // still starting up: today's gift is not used up
+        Assert.Equal(QuitTime.Format(March(2)), f.Store.GetString(GameData.Keys.VremeQuit));
+
+        f.Load();
+        Assert.True(f.Calendar.Shown);
         f.TheClock.Now = March(3, 19);
-        f.World.NotifyApplicationQuit();
+        f.World.NotifyApplicationPause(false);
+        Assert.NotEqual(QuitTime.Format(March(3, 19)), f.Store.GetString(GameData.Keys.VremeQuit));
+        f.World.NotifyApplicationPause(true);
         Assert.Equal(QuitTime.Format(March(3, 19)), f.Store.GetString(GameData.Keys.VremeQuit));
+        f.TheClock.Now = March(3, 20);
+        f.World.NotifyApplicationQuit();
+        Assert.Equal(QuitTime.Format(March(3, 20)), f.Store.GetString(GameData.Keys.VremeQuit));
     }
 }
 
