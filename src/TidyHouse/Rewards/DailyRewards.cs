@@ -105,11 +105,21 @@ public class DailyRewards : Behaviour
     // One thing at a time: the calendar comes in once no pop-up (the rate prompt, say) is open.
     protected override void Update()
     {
-        if (!_arrivalDue || MenuManager.activeMenu.Length > 0) return;
+        if (!_arrivalDue || PopUpOpen()) return;
         _arrivalDue = false;
         PlayOn(PanelName, Arrival);
         SetActiveDay(LevelReward);
         PlayOn("Day" + LevelReward, DayState);
+    }
+
+    private bool PopUpOpen()
+    {
+        if (MenuManager.activeMenu.Length > 0) return true;
+        var beside = transform.parent?.Children;
+        if (beside is null) return false;
+        for (int i = 0; i < beside.Count; i++)
+            if (beside[i].gameObject.activeSelf && beside[i].gameObject.GetComponent<Menu>() is not null) return true;
+        return false;
     }
 
     public void SetActiveDay(int dayNumber)

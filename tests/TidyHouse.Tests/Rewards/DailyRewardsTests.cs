@@ -143,8 +143,17 @@ public class DailyRewardsTests
         f.Host.Seconds(1);
         Assert.False(PanelShowing(f));
 
-        f.RatePopUp.GetComponent<Rate>()!.NoThanks();
-        f.Host.Seconds(DailyRewardBuilderLengths.Arrival);
+        // A good rating: the gate comes and goes while the prompt is still up.
+        StorePage.Url = "https://example.org";
+        f.RatePopUp.GetComponent<Rate>()!.rateURL = StorePage.Url;
+        f.RatePopUp.GetComponent<Rate>()!.RateClicked(5);
+        f.Host.Seconds(1);
+        f.Gate.GetComponent<TidyHouse.Widgets.GrownUpsGate>()!.btnCloseClick();
+        f.Host.Seconds(0.35f);
+        Assert.True(f.RatePopUp.activeSelf);
+        Assert.False(PanelShowing(f));
+        f.Host.Seconds(0.5f + Authoring.PopUpBuilder.CloseLength + DailyRewardBuilderLengths.Arrival);
+        Assert.False(f.RatePopUp.activeSelf);
         Assert.True(PanelShowing(f));
     }
 
