@@ -68,7 +68,7 @@ internal static class GameApp
             if (!GameContent.StartInRoom(world, r)) return 1;
         }
         else GameContent.StartAtIntro(world);
-        var player = o.Autoplay || o.BenchFrames > 0 ? Autoplayer.Attach(world, wholeGame: room is null) : null;
+        var player = o.Autoplay || o.BenchFrames > 0 ? Autoplayer.Attach(world, wholeGame: room is null, carry: o.AutoplayCarry) : null;
         var quit = new QuitAfter(world, o.QuitAfter);
 
         if (o.BenchFrames > 0) return Bench(world, (HeadlessBackend)backend, player!, o.BenchFrames);
@@ -95,7 +95,7 @@ internal static class GameApp
             backend.EndFrame();
         }
         world.NotifyApplicationQuit();
-        if (player.Result is null) Console.WriteLine($"room {RoomScene.selectedRoom}: unfinished, {GameData.CompletedTasks}/{GameData.TotalTasks} tasks");
+        if (player.Result is null) Console.WriteLine(player.UnfinishedLine());
         return player.Won ? 0 : 1;
     }
 

@@ -19,6 +19,13 @@ public sealed partial class Autoplayer
     private static readonly WaitForSecondsRealtime HalfASecond = new(0.5f);
     private static readonly WaitForSecondsRealtime Beat = new(0.25f);
 
+    private int _roomsWon;
+
+    /// <summary>What to say when the run ended before the autoplayer did.</summary>
+    public string UnfinishedLine() => _wholeGame
+        ? $"game: unfinished in {World.Scenes.ActiveScene}, {_roomsWon}/{MapScene.Rooms} rooms won"
+        : $"room {RoomScene.selectedRoom}: unfinished, {GameData.CompletedTasks}/{GameData.TotalTasks} tasks";
+
     /// <summary>Called with the name of a moment worth a screenshot: "intro", "splash", "home", "help", "map", "map-open".</summary>
     public event Action<string>? Moment;
 
@@ -49,7 +56,6 @@ public sealed partial class Autoplayer
         yield return TapAndSettle("PopUpHelp/AnimationHolder/Body/BtnClose");
         yield return TapAndSettle("BtnPlay");
 
-        int won = 0;
         RoomScene? last = null;
         for (int room = 1; room <= MapScene.Rooms; room++)
         {
@@ -67,15 +73,14 @@ public sealed partial class Autoplayer
             yield return PlayRoom();
             Finished?.Invoke(_roomLine!);
             if (!_roomLine!.Contains(": won,", StringComparison.Ordinal)) break;
-            won++;
+            _roomsWon++;
             if (room == MapScene.Rooms) break;
             yield return UntilCalm();
             // Home from the last level-completed pop-up before the top floor, so the map shows every room open.
             var button = room == MapScene.Rooms - 1 ? "PopUpLevelCompleted/AnimationHolder/Body/BtnHome" : "PopUpLevelCompleted/AnimationHolder/Body/BtnNext";
             yield return TapAndSettle(button);
         }
-        string line = $"game: {won}/{MapScene.Rooms} rooms won";
-        Finish(line, won == MapScene.Rooms);
+        Finish($"game: {_roomsWon}/{MapScene.Rooms} rooms won", _roomsWon == MapScene.Rooms);
     }
 
     private IEnumerator UntilScene(string scene)
