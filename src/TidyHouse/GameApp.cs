@@ -32,7 +32,9 @@ internal static class GameApp
         using var art = new SvgSpriteLoader(world, GameAssets.Root, folder.ArtCache)
         {
             RasteriseInBackground = !headless, FirstTextureInBackground = !headless, SizesOnly = headless,
-            LargestSize = (RoomLayout.DefaultWidth, RoomLayout.DefaultHeight),
+            // No picture is drawn larger than the room picture's long side: a tall door or wardrobe may be
+            // taller than the room is high, but art declaring more is a mistake that would cover the room.
+            LargestSize = (RoomLayout.DefaultWidth, RoomLayout.DefaultWidth),
         };
         world.Resources.SpriteLoader = art;
         // Work that needs no window runs on workers while the window opens.
@@ -58,14 +60,20 @@ internal static class GameApp
         AdsManager.Fill = o.Ads switch { AdFillChoice.Never => AdFill.Never, AdFillChoice.Fail => AdFill.Fail, _ => AdFill.Always };
         GameContent.Install(world);
         QuitTimeRecorder.Attach(world);
-        RoomScene.selectedRoom = o.Room;
-        // With nothing to go back to at start, a room that cannot be built ends the run (the error names the file).
-        if (!world.Scenes.LoadNow(RoomSceneBuilder.SceneName)) return 1;
-        var player = o.Autoplay || o.BenchFrames > 0 ? Autoplayer.Attach(world) : null;
+        // The frame benchmark plays a room; everything else starts at the intro unless a room is asked for.
+        int? room = o.Room ?? (o.BenchFrames > 0 ? 1 : null);
+        if (room is { } r)
+        {
+            // With nothing to go back to at start, a room that cannot be built ends the run (the error names the file).
+            if (!GameContent.StartInRoom(world, r)) return 1;
+        }
+        else GameContent.StartAtIntro(world);
+        var player = o.Autoplay || o.BenchFrames > 0 ? Autoplayer.Attach(world, wholeGame: room is null, carry: o.AutoplayCarry) : null;
+        var quit = new QuitAfter(world, o.QuitAfter);
 
         if (o.BenchFrames > 0) return Bench(world, (HeadlessBackend)backend, player!, o.BenchFrames);
-        if (headless) return o.Autoplay ? PlayHeadless(world, (HeadlessBackend)backend, player!) : RunHeadless(world, (HeadlessBackend)backend);
-        return RunWindow(world, (RaylibBackend)backend, player, o.ScreenshotDir, art, sinceStart);
+        if (headless) return o.Autoplay ? PlayHeadless(world, (HeadlessBackend)backend, player!, quit) : RunHeadless(world, (HeadlessBackend)backend, quit);
+        return RunWindow(world, (RaylibBackend)backend, player, o.ScreenshotDir, art, sinceStart, quit);
     }
 
     private static int Bench(World world, HeadlessBackend backend, Autoplayer player, int frames)
@@ -75,29 +83,30 @@ internal static class GameApp
         return 0;
     }
 
-    private static int PlayHeadless(World world, HeadlessBackend backend, Autoplayer player)
+    private static int PlayHeadless(World world, HeadlessBackend backend, Autoplayer player, QuitAfter quit)
     {
         const float step = 1f / 60f;
-        // The longest room plus the extra minute and every pop-up on the way is well under ten minutes.
-        for (int frame = 0; frame < 60 * 600 && player.Result is null; frame++)
+        player.Finished += Console.WriteLine;
+        // Each room with its extra minute and every pop-up on the way takes well under six minutes.
+        for (int frame = 0; frame < 60 * 60 * 6 * 9 && player.Result is null && !quit.Due; frame++)
         {
             backend.AdvanceClock(step);
             world.Step(step);
             backend.EndFrame();
         }
         world.NotifyApplicationQuit();
-        Console.WriteLine(player.Result ?? $"room {RoomScene.selectedRoom}: unfinished, {GameData.CompletedTasks}/{GameData.TotalTasks} tasks");
-        return player.Result?.Contains(": won,") == true ? 0 : 1;
+        if (player.Result is null) Console.WriteLine(player.UnfinishedLine());
+        return player.Won ? 0 : 1;
     }
 
     /// <summary>Without a window and without autoplay the game just runs until it is stopped.</summary>
-    private static int RunHeadless(World world, HeadlessBackend backend)
+    private static int RunHeadless(World world, HeadlessBackend backend, QuitAfter quit)
     {
         using var stop = new ManualResetEventSlim();
         using var signals = new StopSignals(stop.Set);
         var clock = Stopwatch.StartNew();
         double last = 0;
-        while (!stop.IsSet)
+        while (!stop.IsSet && !quit.Due)
         {
             double now = clock.Elapsed.TotalSeconds;
             backend.AdvanceClock(now - last);
@@ -110,25 +119,29 @@ internal static class GameApp
         return 0;
     }
 
-    private static int RunWindow(World world, RaylibBackend backend, Autoplayer? player, string? shots, SvgSpriteLoader art, Stopwatch sinceStart)
+    private static int RunWindow(World world, RaylibBackend backend, Autoplayer? player, string? shots, SvgSpriteLoader art, Stopwatch sinceStart, QuitAfter quit)
     {
         var loop = new WindowLoop(world, backend);
         using var signals = new StopSignals(loop.Stop);
         var screenshots = shots is null ? null : new WindowScreenshots(backend, shots, world.Log);
         double endedAt = -1;
-        bool halfWay = false, hint = false;
+        bool halfWay = false, hint = false, wholeGame = world.Scenes.ActiveScene != RoomSceneBuilder.SceneName;
+        string? moment = null;
         if (player is not null)
         {
             player.Finished += line => Console.WriteLine(line);
             player.HalfWay += () => halfWay = true;
             player.HintShown += () => hint = true;
+            player.Moment += name => moment = name;
         }
         loop.AfterDraw = frame =>
         {
             if (frame == 0) world.Log.Info($"first frame drawn {sinceStart.ElapsedMilliseconds} ms after start");
             if (frame == 180) art.LogSummary();
+            if (quit.Due) loop.Stop();
             if (screenshots is null && player is null) return;
-            screenshots?.At(frame == 150, "start");
+            screenshots?.At(frame == 150 && !wholeGame, "start");
+            if (moment is { } name) { moment = null; screenshots?.At(true, name); }
             if (halfWay) { halfWay = false; screenshots?.At(true, "midway"); }
             if (hint) { hint = false; screenshots?.At(true, "hint"); }
             if (player?.Result is null) return;
@@ -140,6 +153,6 @@ internal static class GameApp
             }
         };
         loop.Run();
-        return player is null || player.Result?.Contains(": won,") == true ? 0 : 1;
+        return player is null || player.Won ? 0 : 1;
     }
 }

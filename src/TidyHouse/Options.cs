@@ -10,8 +10,11 @@ public sealed record Options
     public bool Headless { get; init; }
     public bool Help { get; init; }
     public bool Version { get; init; }
-    public int Room { get; init; } = 1;
+    /// <summary>The room to open straight away; none: the game starts at the intro.</summary>
+    public int? Room { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>Autoplay moving things by carrying them (taps only) instead of dragging.</summary>
+    public bool AutoplayCarry { get; init; }
     public int BenchFrames { get; init; }
     public AdFillChoice Ads { get; init; } = AdFillChoice.Always;
     public string? ContactSheetDir { get; init; }
@@ -19,22 +22,29 @@ public sealed record Options
     /// <summary>Where the game's clock starts (it runs on from there); none: the computer's clock.</summary>
     public DateTimeOffset? Now { get; init; }
     public string? StoreUrl { get; init; }
+    /// <summary>Seconds of the game's own clock after which the run ends as if its window were closed.</summary>
+    public float? QuitAfter { get; init; }
+    public string? RenderSoundsDir { get; init; }
 
     public const string Usage = """
         Usage: TidyHouse [options]
 
-          --room N             open room N (1 to 8); default 1
-          --autoplay           play the room by itself and print how it ended
+          --room N             open room N (1 to 8) straight away; without it the game starts at the intro
+          --autoplay           play by itself and print how it ended: the whole game from the intro,
+                               or with --room the one room
+          --autoplay-carry     the same, moving things with taps only (pick up, put down)
           --bench-frames N     play N frames headless and print frame times and allocations
           --ads MODE           demo adverts: always (default), never, fail
           --data-dir DIR       keep the save and the log in DIR
           --font FILE          draw text with this font file (TTF/OTF)
           --headless           run without a window
           --contact-sheet DIR  write PNG sheets of a room's art to DIR and exit
-          --screenshots DIR    with --autoplay: save screenshots at the start, mid-way and at the end
+          --screenshots DIR    with --autoplay: save screenshots of the way through and of the rooms
+          --quit-after SECONDS end the run after that much game time, as closing the window does
           --now DATETIME       start the game's clock at this local time, e.g. 2027-03-01 or 2027-03-01T09:30
           --store-url URL      the store page a good rating opens (http or https)
           --version            show the version
+          --render-sounds DIR  write every sound and music loop as a WAV file to DIR and exit
           --help               show this help
         """;
 
@@ -56,6 +66,7 @@ public sealed record Options
                 case "--version": o = o with { Version = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
+                case "--autoplay-carry": o = o with { Autoplay = true, AutoplayCarry = true }; break;
                 case "--data-dir":
                     if (Value() is not { } dir || dir.Trim().Length == 0) return (null, "--data-dir needs a folder");
                     if (File.Exists(dir)) return (null, $"--data-dir: '{dir}' is a file, not a folder");
@@ -85,6 +96,12 @@ public sealed record Options
                     if (File.Exists(sheet)) return (null, $"--contact-sheet: '{sheet}' is a file, not a folder");
                     o = o with { ContactSheetDir = sheet };
                     break;
+                case "--quit-after":
+                    if (!float.TryParse(Value(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float quit)
+                        || !float.IsFinite(quit) || quit <= 0)
+                        return (null, "--quit-after takes a number of seconds above 0");
+                    o = o with { QuitAfter = quit };
+                    break;
                 case "--screenshots":
                     if (Value() is not { } shots || shots.Trim().Length == 0) return (null, "--screenshots needs a folder");
                     if (File.Exists(shots)) return (null, $"--screenshots: '{shots}' is a file, not a folder");
@@ -98,6 +115,10 @@ public sealed record Options
                 case "--store-url":
                     if (Value() is not { } url || !Rewards.StorePage.IsWebAddress(url)) return (null, "--store-url takes an http or https address");
                     o = o with { StoreUrl = url };
+                    break;
+                case "--render-sounds":
+                    if (Value() is not { } sounds) return (null, "--render-sounds needs a folder");
+                    o = o with { RenderSoundsDir = sounds };
                     break;
                 default:
                     return (null, $"unknown option '{a}'");

@@ -33,9 +33,7 @@ public sealed class RoomFixture : IDisposable
         Host = new HeadlessHost(new World(new Log(TextWriter.Null)), width: width, height: height);
         if (realArt) World.Resources.SpriteLoader = new SvgSpriteLoader(World, GameAssets.Root, ArtCache);
         GameContent.Install(World);
-
-        RoomScene.selectedRoom = room;
-        World.Scenes.LoadNow(RoomSceneBuilder.SceneName);
+        GameContent.StartInRoom(World, room);
         Host.Frame();
     }
 

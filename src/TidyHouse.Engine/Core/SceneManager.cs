@@ -41,6 +41,9 @@ public sealed class SceneManager(World world)
     /// <summary>A load whose prepare step failed; the scene named did not replace the current one.</summary>
     public event Action<string>? SceneLoadFailed;
 
+    /// <summary>Whether a scene of that name is registered.</summary>
+    public bool Has(string name) => _builders.ContainsKey(name);
+
     /// <summary>Replaces the scene at the end of this frame. An unknown name is logged and ignored.</summary>
     public void LoadScene(string name)
     {

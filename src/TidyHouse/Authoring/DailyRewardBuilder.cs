@@ -45,7 +45,7 @@ public static class DailyRewardBuilder
 
         var rewards = root.gameObject.AddComponent<DailyRewards>();
         rewards.moneyText = money;
-        ArtButton(world, "BtnTake", body.transform, "UI/Rewards/BtnTake", 190, new Vector2(0, -400), () =>
+        ArtButton(world, "BtnTake", body.transform, "UI/Rewards/BtnTake", new Vector2(190, 190), new Vector2(0, -400), () =>
         {
             if (DailyRewards.LevelReward == 6)
             {

@@ -11,13 +11,13 @@ namespace TidyHouse.Authoring;
 
 /// <summary>
 /// The objects that live for the whole run: the sound manager with its players, the advertising
-/// manager with its demo cards, the back-key manager and the global variables. Build them once per
-/// run, before the first scene is loaded.
+/// manager with its demo cards, the back-key manager and the global variables. None of them guards
+/// against a second copy: the intro builds them, once per run (or the start in a room, which skips it).
 /// </summary>
 public static class PersistentObjects
 {
     public const float EffectVolume = 1f;
-    public const float MusicVolume = 0.8f;
+    public const float MusicVolume = 1f;
 
     // The synthesised clips are the same on every build and the music takes a while to render, so
     // they are made once per process and shared by every run in it (each backend uploads its own copy).

@@ -79,9 +79,13 @@ public static partial class PopUpBuilder
         ArtButton(world, name, parent, "UI/PopUps/" + art, diameter, position, onClick);
 
     /// <summary>A round button drawn with the picture at <paramref name="spritePath"/>.</summary>
-    internal static Button ArtButton(World world, string name, Transform parent, string spritePath, float diameter, Vector2 position, Action onClick)
+    internal static Button ArtButton(World world, string name, Transform parent, string spritePath, float diameter, Vector2 position, Action onClick) =>
+        ArtButton(world, name, parent, spritePath, new Vector2(diameter, diameter), position, onClick);
+
+    /// <summary>A button drawn with any of the game's pictures, with the pressed look of every button.</summary>
+    internal static Button ArtButton(World world, string name, Transform parent, string spritePath, Vector2 size, Vector2 position, Action onClick)
     {
-        var image = Picture(world, name, parent, spritePath, new Vector2(diameter, diameter), position);
+        var image = Picture(world, name, parent, spritePath, size, position);
         image.raycastTarget = true;
         var button = image.gameObject.AddComponent<Button>();
         button.onClick.Add(onClick);

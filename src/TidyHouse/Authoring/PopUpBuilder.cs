@@ -89,12 +89,9 @@ public static partial class PopUpBuilder
 
         var message = MessageMenu(world, layer, animations, on.CloseMessage);
 
-        var more = PanelMenu(world, layer, "PopUpCrossPromotion", animations, "Tidy House");
-        Picture(world, "Icon", more, "UI/PopUps/MoreGames", new Vector2(360, 300), new Vector2(0, 40));
-        Label(world, "TextCredits", more, "Made with love for little tidy-uppers", 46, new Vector2(860, 70), new Vector2(0, -175), Ink);
         // Closed by its own button the panel takes its back-key entry with it (closed by the back key,
         // the manager has already taken it), so a later back press pauses instead of closing it again.
-        RoundButton(world, "BtnClose", more, "BtnClose", 120, new Vector2(445, 295), () =>
+        var more = CrossPromotionMenu(world, layer, animations, () =>
         {
             on.CloseMoreApps();
             EscapeButtonManager.RemoveEscapeButonFunction("btnCloseMoreAppsClick");
@@ -134,7 +131,7 @@ public static partial class PopUpBuilder
     private static GameObject MenuOf(Transform body) => body.parent!.parent!.gameObject;
 
     /// <summary>A big board with a ribbon title; returns the board.</summary>
-    private static Transform PanelMenu(World world, Transform layer, string name, AnimatorController animations, string title)
+    internal static Transform PanelMenu(World world, Transform layer, string name, AnimatorController animations, string title)
     {
         var body = MenuPanel(world, layer, name, animations, "Panel", PanelSize);
         var header = Node(world, "HeaderHolder", body.transform, RibbonSize, Ribbon);

@@ -43,7 +43,7 @@ public static class RatePopUpBuilder
         for (int i = 1; i <= 5; i++)
         {
             int number = i;
-            var slot = ArtButton(world, "StarBG" + i, stars.transform, "UI/Rewards/StarSlot", StarSize, new Vector2((i - 3) * StarSpacing, 0), () => rate.RateClicked(number));
+            var slot = ArtButton(world, "StarBG" + i, stars.transform, "UI/Rewards/StarSlot", new Vector2(StarSize, StarSize), new Vector2((i - 3) * StarSpacing, 0), () => rate.RateClicked(number));
             var star = Picture(world, "Star" + i, slot.transform, "UI/Rewards/Star", new Vector2(StarSize, StarSize), Vector2.Zero);
             star.enabled = false;
         }

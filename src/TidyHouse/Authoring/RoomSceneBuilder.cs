@@ -79,8 +79,9 @@ public static partial class RoomSceneBuilder
 
     private static void BuildBlockAll(World world, Transform canvas, RoomScene scene)
     {
-        // Above everything, pop-ups included: while it blocks, nothing in the room can be touched.
-        var blocker = LayerCanvas(world, "BlockAll", canvas, "Overlay", 100);
+        // Above everything, pop-ups included: while it blocks, nothing in the room can be touched. It is
+        // the room's own hold (3 s after pause and resume); the pop-ups hold "Canvas/BlockAll" while they move.
+        var blocker = LayerCanvas(world, "ForegroundBlockAll", canvas, "Overlay", 100);
         var image = blocker.AddComponent<Image>();
         image.color = new Color(1, 1, 1, 0);
         var group = blocker.AddComponent<CanvasGroup>();

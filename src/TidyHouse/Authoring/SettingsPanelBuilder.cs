@@ -46,7 +46,7 @@ public static class SettingsPanelBuilder
         RoundButton(world, "BtnOk", body, "BtnOk", 160, new Vector2(0, -320), () => Menus(world)?.ClosePopUpMenu(popUp));
         popUp.SetActive(false);
 
-        var open = ArtButton(world, "BtnSettings", canvas, "UI/Settings/BtnSettings", 130, new Vector2(100, 100), () =>
+        var open = ArtButton(world, "BtnSettings", canvas, "UI/Settings/BtnSettings", new Vector2(130, 130), new Vector2(100, 100), () =>
             GrownUpsGate.Ask(world, passed => { if (passed) Menus(world)?.ShowPopUpMenu(popUp); }));
         var corner = open.GetComponent<RectTransform>()!;
         corner.anchorMin = corner.anchorMax = Vector2.Zero;
@@ -57,7 +57,7 @@ public static class SettingsPanelBuilder
     private static Image Toggle(World world, Transform body, string name, string art, string markName, string caption, int column, Action onClick)
     {
         var position = new Vector2(column * ToggleSpacing, ToggleRow);
-        var button = ArtButton(world, name, body, art, ToggleSize, position, onClick);
+        var button = ArtButton(world, name, body, art, new Vector2(ToggleSize, ToggleSize), position, onClick);
         var mark = Picture(world, markName, button.transform, "UI/Settings/OffMark", new Vector2(ToggleSize, ToggleSize), Vector2.Zero);
         mark.enabled = false;
         Label(world, "Text" + name[3..], body, caption, 46, new Vector2(270, 64), position + new Vector2(0, -150), Ink);

@@ -13,46 +13,68 @@ namespace TidyHouse.Diagnostics;
 /// <summary>
 /// Plays a room through the touch routing as a careful child would: the tutorial's lessons first on a
 /// first run, then every task in a workable order (tools onto their dirt, contents before their
-/// containers), and reports one line when the room ends.
+/// containers), and reports one line when the room ends. In the whole-game mode it starts at the
+/// intro and plays every room in turn (see Autoplayer.Journey.cs).
 /// </summary>
-public sealed class Autoplayer : Behaviour
+public sealed partial class Autoplayer : Behaviour
 {
     private static readonly WaitForSeconds Settle = new(0.25f);
     private static readonly WaitForSeconds Breath = new(0.5f);
     private ScriptedPointer _pointer = null!;
-    private readonly AutoplayPlanner _planner = new();
+    private AutoplayPlanner _planner = new();
+    private bool _wholeGame;
+    private string? _roomLine;
 
-    /// <summary>The line printed when the room ended, e.g. "room 1: won, 24/24 tasks, 3:41 left".</summary>
+    /// <summary>The last line: the room's, e.g. "room 1: won, 24/24 tasks, 3:41 left", or the game's, "game: 8/8 rooms won".</summary>
     public string? Result { get; private set; }
+    /// <summary>Whether the room (or, in the whole-game mode, every room) was won.</summary>
+    public bool Won { get; private set; }
+    /// <summary>Called with each line: one per room and, in the whole-game mode, the game's last.</summary>
     public event Action<string>? Finished;
     /// <summary>Called once the room is half done (for mid-way screenshots).</summary>
     public event Action? HalfWay;
     /// <summary>Called once, while the hint overlay shows the tidy room.</summary>
     public event Action? HintShown;
 
-    /// <summary>Adds an autoplayer that survives scene loads and drives the world's pointer.</summary>
-    public static Autoplayer Attach(World world)
+    /// <summary>Moves things by carrying them (tap, move with no button held, tap) instead of dragging.</summary>
+    public bool Carry { get; set; }
+
+    /// <summary>
+    /// Adds an autoplayer that survives scene loads and drives the world's pointer: it plays the room
+    /// that is open, or with <paramref name="wholeGame"/> the whole game from the intro.
+    /// </summary>
+    public static Autoplayer Attach(World world, bool wholeGame = false, bool carry = false)
     {
         var go = world.CreateObject("Autoplayer");
         go.DontDestroyOnLoad();
         var player = go.AddComponent<Autoplayer>();
+        player.Carry = carry;
         player._pointer = new ScriptedPointer(world.Backend);
+        player._wholeGame = wholeGame;
         world.InputOverride = player._pointer;
         return player;
     }
 
-    protected override void Start() => StartCoroutine("Play", Play());
+    protected override void Start() => StartCoroutine("Play", _wholeGame ? Journey() : Play());
 
     private IEnumerator Play()
     {
+        yield return PlayRoom();
+        Finish(_roomLine!, _roomLine!.Contains(": won,", StringComparison.Ordinal));
+    }
+
+    /// <summary>Plays the room that is (or is about to be) open until it ends; the line is left in <see cref="_roomLine"/>.</summary>
+    private IEnumerator PlayRoom()
+    {
         RoomScene? room = null;
         while ((room = World.FindObjectOfType<RoomScene>()) is null) yield return null;
+        _planner = new AutoplayPlanner();
         bool halfWayTold = false, hintTold = false;
         while (true)
         {
             if (EndOfRoom() is { } end)
             {
-                Finish(end);
+                _roomLine = end;
                 yield break;
             }
             if (!halfWayTold && GameData.TotalTasks > 0 && GameData.CompletedTasks * 2 >= GameData.TotalTasks)
@@ -96,8 +118,9 @@ public sealed class Autoplayer : Behaviour
         !RoomScene.bPause && CleaningTool.activeToolNo == 0 && MenuManager.activeMenu.Length == 0
         && room.BlockAll is not { blocksRaycasts: true } && !room.bHintActivated;
 
-    private void Finish(string line)
+    private void Finish(string line, bool won)
     {
+        Won = won;
         Result = line;
         _pointer.PointerDown = false;
         Finished?.Invoke(line);
@@ -113,7 +136,7 @@ public sealed class Autoplayer : Behaviour
         }
         // The drag carries the object's position, not the touched point: aim so the position lands on target.
         var held = World.Graphics.WorldToScreen(new Vector2(step.Target.transform.position.X, step.Target.transform.position.Y));
-        yield return Drag(from, to + (from - held));
+        yield return Carry ? CarryTo(from, to + (from - held)) : Drag(from, to + (from - held));
     }
 
     private IEnumerator TapButton(GameObject? popUp, string handler)
@@ -158,6 +181,18 @@ public sealed class Autoplayer : Behaviour
         yield return null;
         _pointer.PointerDown = false;
         yield return null;
+    }
+
+    private IEnumerator CarryTo(Vector2 from, Vector2 to)
+    {
+        const int steps = 14;
+        yield return Tap(from);
+        for (int i = 1; i <= steps; i++)
+        {
+            _pointer.PointerPosition = Vector2.Lerp(from, to, i / (float)steps);
+            yield return null;
+        }
+        yield return Tap(to);
     }
 
     /// <summary>A screen point where the object (or a child of it) is what a touch would hit.</summary>

@@ -5,6 +5,7 @@ using TidyHouse.Engine.Animation;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Rendering;
 using TidyHouse.Engine.Ui;
+using TidyHouse.Scenes;
 using TidyHouse.State;
 
 namespace TidyHouse.Rewards;
@@ -39,8 +40,9 @@ public class DailyRewards : Behaviour
     public string enterDay = "", enterMonth = "", enterYear = "";
     public string quitDay = "", quitMonth = "", quitYear = "";
 
-    /// <summary>Whether this showing put the calendar on screen.</summary>
+    /// <summary>Whether this visit shows the calendar.</summary>
     public bool Shown { get; private set; }
+    private bool _arrivalDue;
 
     protected override void Start()
     {
@@ -88,15 +90,23 @@ public class DailyRewards : Behaviour
     private void Show()
     {
         Shown = true;
-        PlayOn(PanelName, Arrival);
-        SetActiveDay(LevelReward);
-        PlayOn("Day" + LevelReward, DayState);
+        _arrivalDue = true;
         var store = Prefs.Store;
         store.SetInt(GameData.Keys.LevelReward, LevelReward);
         // Today's calendar has been handed out: coming back home later today must not move it on again.
         store.SetString(GameData.Keys.VremeQuit, QuitTime.Format(Clock.Now));
         store.Save();
         World.Log.Info($"Daily reward: day {LevelReward} shown".Colored(Colors.yellow));
+    }
+
+    // One thing at a time: the calendar comes in once no pop-up (the rate prompt, say) is open.
+    protected override void Update()
+    {
+        if (!_arrivalDue || MenuManager.activeMenu.Length > 0) return;
+        _arrivalDue = false;
+        PlayOn(PanelName, Arrival);
+        SetActiveDay(LevelReward);
+        PlayOn("Day" + LevelReward, DayState);
     }
 
     public void SetActiveDay(int dayNumber)

@@ -23,9 +23,12 @@ public partial class Item
         bTaskCompleted = true;
         RoomScene.bTaskAnim = true;
         if (IsLastTask) RoomScene.bPause = true;
+        // The place is taken from now on: another item dropped there while this one glides finds it full.
+        var anchor = EndPosition!;
+        anchor.localScale = Vector3.One;
+        transform.SetParent(anchor, true);
         yield return WaitForEndOfFrame.Instance;
 
-        var anchor = EndPosition!;
         yield return Glide.Towards(transform, anchor.position, Glide.Step);
         transform.position = anchor.position;
         SendTaskCompleted();

@@ -166,7 +166,7 @@ public partial class RoomScene
                 btnHintsLeft.interactable = false;
                 HintButtonImage.sprite = imgHintsLeftOff;
             }
-            StartCoroutine("DelayPause", DelayPause());
+            // A hint by video never held play, so its reward has no pause of its own to clear.
             World.Log.Info("VIDEO");
             bVideoBonusHintActivated = true;
             StartHint();

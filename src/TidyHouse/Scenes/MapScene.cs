@@ -16,6 +16,7 @@ public class MapScene : Behaviour
     public const string RoomScene = "Room";
     public const string HomeScene = "Home";
     public const string RoomButtonPrefix = "ButtonPlayRoom";
+    public const string PadlockName = "Padlock";
     public const int Rooms = 8;
     private static readonly WaitForSeconds PlayDelay = new(0.3f);
     private static readonly WaitForSeconds BackDelay = new(0.8f);
@@ -38,8 +39,10 @@ public class MapScene : Behaviour
         ShowSoundIcon();
         for (int i = 1; i <= Rooms; i++)
         {
-            if (World.Find(RoomButtonPrefix + i)?.GetComponent<Button>() is { } button)
-                button.interactable = i <= GameData.LastLevel;
+            if (World.Find(RoomButtonPrefix + i)?.GetComponent<Button>() is not { } button) continue;
+            bool open = i <= GameData.LastLevel;
+            button.interactable = open;
+            button.transform.Find(PadlockName)?.gameObject.SetActive(!open);
         }
     }
 

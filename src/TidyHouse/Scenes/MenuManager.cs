@@ -103,16 +103,25 @@ public class MenuManager : Behaviour
 
     public void LoadScene(string levelName)
     {
-        if (string.IsNullOrEmpty(levelName)) { World.Log.Info("Can't load scene: Level name to set"); return; }
+        if (!CanLoad(levelName)) return;
         try { World.Scenes.LoadScene(levelName); }
         catch (Exception e) { World.Log.Info("Can't load scene: " + e.Message); }
     }
 
     public void LoadSceneAsync(string levelName)
     {
-        if (string.IsNullOrEmpty(levelName)) { World.Log.Info("Can't load scene: Level name to set"); return; }
+        if (!CanLoad(levelName)) return;
         try { World.Scenes.LoadSceneAsync(levelName); }
         catch (Exception e) { World.Log.Info("Can't load scene: " + e.Message); }
+    }
+
+    /// <summary>A scene name a control may load; an empty or unknown one is logged and the current scene stays.</summary>
+    private bool CanLoad(string levelName)
+    {
+        if (string.IsNullOrEmpty(levelName)) { World.Log.Info("Can't load scene: Level name to set"); return false; }
+        if (World.Scenes.Has(levelName)) return true;
+        World.Log.Warning($"Can't load scene: no scene named '{levelName}'");
+        return false;
     }
 
     public void EnableObject(GameObject? obj)

@@ -20,6 +20,8 @@ public sealed class HoldButton : Behaviour, IPointerDownHandler, IPointerUpHandl
     public Action? Held;
     public Action? Failed;
 
+    private static readonly Vector3 Pressed = new(0.92f, 0.92f, 1);
+
     private bool _holding;
     private float _progress;
     private Vector2 _pressedAt;
@@ -30,6 +32,7 @@ public sealed class HoldButton : Behaviour, IPointerDownHandler, IPointerUpHandl
     {
         _holding = true;
         _pressedAt = e.Position;
+        transform.localScale = Pressed;
         SetProgress(0);
     }
 
@@ -42,11 +45,7 @@ public sealed class HoldButton : Behaviour, IPointerDownHandler, IPointerUpHandl
         if (Vector2.Distance(e.Position, _pressedAt) > Wander) Fail();
     }
 
-    protected override void OnDisable()
-    {
-        _holding = false;
-        SetProgress(0);
-    }
+    protected override void OnDisable() => LetGo();
 
     protected override void Update()
     {
@@ -54,15 +53,22 @@ public sealed class HoldButton : Behaviour, IPointerDownHandler, IPointerUpHandl
         SetProgress(_progress + World.Time.unscaledDeltaTime / HoldSeconds);
         if (_progress < 1f) return;
         _holding = false;
+        transform.localScale = Vector3.One;
         Held?.Invoke();
     }
 
     private void Fail()
     {
         if (!_holding) return;
-        _holding = false;
-        SetProgress(0);
+        LetGo();
         Failed?.Invoke();
+    }
+
+    private void LetGo()
+    {
+        _holding = false;
+        transform.localScale = Vector3.One;
+        SetProgress(0);
     }
 
     private void SetProgress(float progress)

@@ -5,9 +5,10 @@ public class OptionsTests
     [Fact]
     public void KnownOptionsAreRead()
     {
-        var (o, error) = Options.Parse(["--room", "3", "--autoplay", "--headless", "--ads", "never", "--bench-frames", "300", "--data-dir", "/tmp/x"]);
+        var (o, error) = Options.Parse(["--room", "3", "--autoplay", "--headless", "--ads", "never", "--bench-frames", "300", "--data-dir", "/tmp/x", "--quit-after", "2.5"]);
         Assert.Null(error);
-        Assert.Equal(new Options { Room = 3, Autoplay = true, Headless = true, Ads = AdFillChoice.Never, BenchFrames = 300, DataDir = "/tmp/x" }, o);
+        Assert.Equal(new Options { Room = 3, Autoplay = true, Headless = true, Ads = AdFillChoice.Never, BenchFrames = 300, DataDir = "/tmp/x", QuitAfter = 2.5f }, o);
+        Assert.Null(Options.Parse([]).Options!.Room);
     }
 
     [Theory]
@@ -22,6 +23,9 @@ public class OptionsTests
     [InlineData("--data-dir", "  ")]
     [InlineData("--screenshots", "")]
     [InlineData("--font", "/no/such/font.ttf")]
+    [InlineData("--quit-after", "0")]
+    [InlineData("--quit-after", "soon")]
+    [InlineData("--quit-after", "NaN")]
     [InlineData("--fly")]
     [InlineData("room")]
     [InlineData("--now", "tomorrow")]

@@ -105,6 +105,30 @@ public class DropTests : IDisposable
     }
 
     [Fact]
+    public void APlaceIsTakenWhileAnItemStillGlidesToIt()
+    {
+        var e1 = f.Anchor("E1", 0f, 0f);
+        var e2 = f.Anchor("E2", 3f, 0f);
+        var first = f.AddItem("Cactus", ItemActionType.move, f.Anchor("A1", -4f, -3f), e1);
+        var second = f.AddItem("Cactus", ItemActionType.move, f.Anchor("A2", 4f, -3f), e2);
+        first.alternativeEndPositions.Add(e2);
+        second.alternativeEndPositions.Add(e1);
+        first.alternativePrefabsName = second.alternativePrefabsName = "Cactus";
+        f.Host.Frame();
+
+        DropHere(first, new Vector3(0.5f, 0f, 0f));
+        Assert.True(first.bTaskCompleted);
+        DropHere(second, new Vector3(0.2f, 0f, 0f));
+        f.Run(1f);
+
+        Assert.Same(e1, first.transform.parent);
+        Assert.Equal(Vector3.Zero, first.transform.position);
+        Assert.False(second.bTaskCompleted);
+        Assert.Equal(new Vector3(4f, -3f, 0f), second.transform.position);
+        Assert.Single(f.Tasks.Positions);
+    }
+
+    [Fact]
     public void TakenAnchorWithoutAlternativesSendsTheItemBack()
     {
         var end = f.Anchor("E1", 0f, 0f);

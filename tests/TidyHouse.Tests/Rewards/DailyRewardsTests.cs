@@ -132,6 +132,23 @@ public class DailyRewardsTests
     }
 
     [Fact]
+    public void When_the_rate_prompt_is_up_the_calendar_waits_for_it_to_close()
+    {
+        using var f = new HomeCornerFixture(March(2));
+        f.Store.SetString(GameData.Keys.VremeQuit, QuitTime.Format(March(1)));
+        f.Store.SetInt(GameData.Keys.appStartedNumber, 6);
+        f.Load();
+        Assert.True(f.RatePopUp.activeSelf);
+        Assert.Equal(1, f.Store.GetInt(GameData.Keys.LevelReward));
+        f.Host.Seconds(1);
+        Assert.False(PanelShowing(f));
+
+        f.RatePopUp.GetComponent<Rate>()!.NoThanks();
+        f.Host.Seconds(DailyRewardBuilderLengths.Arrival);
+        Assert.True(PanelShowing(f));
+    }
+
+    [Fact]
     public void Going_to_the_background_or_quitting_anywhere_records_the_time()
     {
         using var f = new HomeCornerFixture(March(3, 18));

@@ -1,3 +1,4 @@
+using TidyHouse.Engine.Ui;
 using TidyHouse.Rewards.DemoAds;
 using TidyHouse.Room;
 using TidyHouse.Scenes;
@@ -7,11 +8,11 @@ namespace TidyHouse.Tests.Room;
 
 public class LeavingTests
 {
-    // Home from the pause panel must lead to a room that can be played, never to a blocked screen.
+    // Home from the pause panel leads to the room map, ready to choose a room, never to a blocked screen.
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(2, 2)]
-    public void HomeLeadsToTheHighestOpenRoomReadyToPlay(int lastLevel, int expectedRoom)
+    [InlineData(1)]
+    [InlineData(3)]
+    public void HomeLeadsToTheMapReadyToPlay(int lastLevel)
     {
         using var f = new RoomFixture();
         f.PastStartHold();
@@ -28,11 +29,10 @@ public class LeavingTests
         f.Host.Tap(cards.btnInterstitialClose.gameObject);
         Assert.False(cards.InterstitialShowing);
         f.Seconds(0.2f);
-        Assert.Equal("Room", f.World.Scenes.ActiveScene);
-        Assert.Equal(expectedRoom, GameData.CurrentLevel);
-        f.PastStartHold();
-        Assert.False(RoomScene.bPause);
-        Assert.False(f.Room.BlockAll!.blocksRaycasts);
+        Assert.Equal("Map", f.World.Scenes.ActiveScene);
+        Assert.False(f.World.Find("Canvas/BlockAll")!.GetComponent<CanvasGroup>()!.blocksRaycasts);
         Assert.Equal("", MenuManager.activeMenu);
+        Assert.True(f.Require("ButtonPlayRoom" + lastLevel).GetComponent<Button>()!.interactable);
+        Assert.False(f.Require("ButtonPlayRoom" + (lastLevel + 1)).GetComponent<Button>()!.interactable);
     }
 }

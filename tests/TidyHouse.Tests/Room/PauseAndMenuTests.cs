@@ -73,6 +73,28 @@ public class PauseAndMenuTests
         Assert.NotEqual(time, f.Timer.txtTimeLeft.text);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_rooms_hold_after_pause_and_resume_lasts_three_seconds_whatever_the_pop_up_does(bool resume)
+    {
+        using var f = new RoomFixture();
+        f.PastStartHold();
+        f.Room.btnPauseClick();
+        if (resume)
+        {
+            f.Seconds(3.1f);
+            f.Room.btnResumeGameClick();
+        }
+        f.Seconds(1f);
+        Assert.True(f.Room.BlockAll!.blocksRaycasts);
+        Assert.NotSame(f.Require("Canvas/BlockAll"), f.Room.BlockAll.gameObject);
+        f.Host.Tap("BtnSoundIcon");
+        Assert.Equal(1, SoundManager.soundOn);
+        f.Seconds(2.1f);
+        Assert.False(f.Room.BlockAll.blocksRaycasts);
+    }
+
     [Fact]
     public void The_back_key_pauses_the_room()
     {

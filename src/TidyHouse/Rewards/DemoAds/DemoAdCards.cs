@@ -1,4 +1,5 @@
 using TidyHouse.Engine.Core;
+using TidyHouse.Engine.Input;
 using TidyHouse.Engine.Ui;
 
 namespace TidyHouse.Rewards.DemoAds;
@@ -7,9 +8,10 @@ namespace TidyHouse.Rewards.DemoAds;
 /// Shows the demo adverts on full-screen cards drawn by the game. The interstitial can be closed
 /// after a short countdown; the video counts down with a progress bar and pays out when it reaches
 /// the end, and its close button skips it without a reward. Runs on unscaled time; while a card is
-/// up the game behind it stands still, as it does behind a real full-screen advert.
+/// up the game behind it stands still, as it does behind a real full-screen advert, and the back key
+/// belongs to the card: it does what the card's close button does, once that can be pressed.
 /// </summary>
-public class DemoAdCards : Behaviour, IDemoAdScreen
+public class DemoAdCards : Behaviour, IDemoAdScreen, IBackKeyClaim
 {
     private static readonly string[] Seconds = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9", "10"];
 
@@ -34,6 +36,18 @@ public class DemoAdCards : Behaviour, IDemoAdScreen
     public bool Busy => _closed is not null || _watched is not null;
     public bool InterstitialShowing => _closed is not null;
     public bool VideoShowing => _watched is not null;
+
+    protected override void Awake() => World.Touch.AddBackKeyClaim(this);
+
+    protected override void OnDestroy() => World.Touch.RemoveBackKeyClaim(this);
+
+    public bool TakeBackKey()
+    {
+        if (!Busy) return false;
+        if (_watched is not null) btnCloseVideoClick();
+        else if (btnInterstitialClose.interactable) btnCloseInterstitialClick();
+        return true;
+    }
 
     public void ShowInterstitial(Action closed)
     {

@@ -1,0 +1,58 @@
+using System.Numerics;
+using TidyHouse.Engine.Core;
+using TidyHouse.Engine.Rendering;
+using TidyHouse.Engine.Ui;
+using static TidyHouse.Authoring.PopUpBuilder;
+
+namespace TidyHouse.Authoring;
+
+/// <summary>
+/// What the start-up and menu scenes share: the main camera, the interface root "Canvas", a
+/// 1920×1080 stage in its middle for full-screen pictures, and small buttons held in a corner.
+/// </summary>
+internal static class MenuSceneParts
+{
+    public static readonly Vector2 StageSize = new(1920, 1080);
+    public static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1);
+
+    /// <summary>"Main Camera", tagged as the main camera; the scene's driver goes on it.</summary>
+    public static GameObject MainCamera(World world)
+    {
+        var camera = world.CreateObject("Main Camera");
+        camera.tag = "MainCamera";
+        camera.AddComponent<Camera>().BackgroundColor = Cream;
+        return camera;
+    }
+
+    /// <summary>"Canvas", the scene's interface root on the sorting layer "UI".</summary>
+    public static Transform Canvas(World world)
+    {
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>().sortingLayerName = "UI";
+        return canvas.transform;
+    }
+
+    /// <summary>
+    /// "Stage": the 1920×1080 reference picture area, centred. A taller window shows the camera's
+    /// colour above and below it; a wider one beside it.
+    /// </summary>
+    public static Transform Stage(World world, Transform canvas) => Node(world, "Stage", canvas, StageSize, Vector2.Zero).transform;
+
+    /// <summary>A full-stage picture.</summary>
+    public static Image Backdrop(World world, Transform stage, string name, string art)
+    {
+        var image = Picture(world, name, stage, art, StageSize, Vector2.Zero);
+        image.preserveAspect = false;
+        return image;
+    }
+
+    /// <summary>A button whose centre sits <paramref name="offset"/> from a corner of the canvas, so it stays in that corner on any window.</summary>
+    public static Button CornerButton(World world, Transform canvas, string name, string art, Vector2 corner, Vector2 offset, float size, Action onClick)
+    {
+        var button = ArtButton(world, name, canvas, art, new Vector2(size, size), offset, onClick);
+        var rt = button.gameObject.GetComponent<RectTransform>()!;
+        rt.anchorMin = rt.anchorMax = corner;
+        rt.anchoredPosition = offset;
+        return button;
+    }
+}
