@@ -15,9 +15,9 @@ namespace TidyHouse.Room;
 public class IdleSparkle : Behaviour
 {
     public const float Interval = 3.5f;
-    public const float Duration = 0.9f;
+    public const float Duration = 1.0f;
     /// <summary>The twinkle's size at its fullest, in world units.</summary>
-    private const float Size = 0.55f;
+    private const float Size = 0.8f;
 
     public RoomScene? scene;
     public SpriteRenderer? sparkle;
