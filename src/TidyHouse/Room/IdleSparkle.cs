@@ -1,5 +1,4 @@
 using System.Numerics;
-using TidyHouse.Content;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Rendering;
 using TidyHouse.Scenes;
@@ -66,9 +65,6 @@ public class IdleSparkle : Behaviour
     private static bool StillWaiting(Item? item) => item is not null && !item.IsDestroyed && item.isActiveAndEnabled
         && !item.bTaskCompleted && !item.bDrag && !item.bMovingBack;
 
-    // Dirt is for the tools, and the two kinds without handling are never done.
-    private static bool Touchable(ItemActionType action) => action is not (ItemActionType.clean or ItemActionType.hide or ItemActionType.none);
-
     private bool AnyDragged()
     {
         foreach (var item in _candidates)
@@ -99,7 +95,7 @@ public class IdleSparkle : Behaviour
             if (!child.gameObject.activeInHierarchy) continue;
             if (child.gameObject.GetComponent<Item>() is { } item)
             {
-                if (StillWaiting(item) && Touchable(item.itemActionType)) _candidates.Add(item);
+                if (StillWaiting(item) && Item.IsTouchable(item.itemActionType)) _candidates.Add(item);
                 continue;
             }
             Collect(child);
