@@ -20,7 +20,6 @@ namespace TidyHouse.Tests.Content;
 /// </summary>
 public sealed class RoomTouchSpaceTests : IDisposable
 {
-    private const string RoomsFiveToEight = "rooms 5 to 8 are being resized and spread out by the rooms 5-8 art pass (branch rooms58), which turns this on";
     // A hair under the padding size, for the outline's rounding.
     private const float MinSize = ItemTemplates.MinTouchSize - 1f;
     // Outlines that only touch along an edge do not count as lying on top of each other.
@@ -48,10 +47,10 @@ public sealed class RoomTouchSpaceTests : IDisposable
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    [InlineData(5, Skip = RoomsFiveToEight)]
-    [InlineData(6, Skip = RoomsFiveToEight)]
-    [InlineData(7, Skip = RoomsFiveToEight)]
-    [InlineData(8, Skip = RoomsFiveToEight)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
     public void Every_touchable_item_is_big_enough_to_grab(int room)
     {
         var small = new List<string>();
@@ -69,10 +68,10 @@ public sealed class RoomTouchSpaceTests : IDisposable
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    [InlineData(5, Skip = RoomsFiveToEight)]
-    [InlineData(6, Skip = RoomsFiveToEight)]
-    [InlineData(7, Skip = RoomsFiveToEight)]
-    [InlineData(8, Skip = RoomsFiveToEight)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
     public void Nothing_touchable_starts_on_another_and_dirt_mostly_shows(int room)
     {
         var layout = RoomLayout.Load(room);
