@@ -62,10 +62,13 @@ internal sealed class DataFolder : IDisposable
         catch (InvalidOperationException) { return System.IO.Path.Combine(dataFolder, "cache", "art"); }
     }
 
-    /// <summary>The run's settings store on this folder, set as <see cref="Prefs.Store"/>.</summary>
+    /// <summary>
+    /// The run's settings store on this folder, set as <see cref="Prefs.Store"/>. It writes on a
+    /// worker, so dispose it (which waits for the writes) before the run ends.
+    /// </summary>
     public JsonSettingsStore OpenStore(Log log)
     {
-        var store = new JsonSettingsStore(log, Path);
+        var store = new JsonSettingsStore(log, Path) { WriteInBackground = true };
         // A folder that cannot be written has said so already; only a lock failure on a writable one is news.
         if (_lockProblem is not null && store.SaveProblem is null)
             log.Warning($"Cannot lock the data folder {Path} ({_lockProblem}); a second copy of the game on it could overwrite this one's progress");

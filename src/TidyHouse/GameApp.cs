@@ -25,7 +25,7 @@ internal static class GameApp
         using var folder = DataFolder.Open(o.DataDir, Console.Error);
         if (folder is null) return 1;
         using var log = new Log(Console.Error, folder.LogFile);
-        var store = folder.OpenStore(log);
+        using var store = folder.OpenStore(log);
         using var world = new World(log, store);
 
         bool headless = o.Headless || o.BenchFrames > 0;
@@ -45,7 +45,7 @@ internal static class GameApp
         {
             backend = headless
                 ? new HeadlessBackend()
-                : new RaylibBackend(new RaylibBackendOptions { Title = Title, FontFiles = o.FontFile is null ? [GameAssets.Font] : [o.FontFile, GameAssets.Font], Log = log, DisplayLost = world.NotifyApplicationQuit });
+                : new RaylibBackend(new RaylibBackendOptions { Title = Title, FontFiles = o.FontFile is null ? [GameAssets.Font] : [o.FontFile, GameAssets.Font], Log = log, DisplayLost = () => { world.NotifyApplicationQuit(); store.Flush(); } });
         }
         catch (InvalidOperationException e)
         {
@@ -68,7 +68,7 @@ internal static class GameApp
             if (!GameContent.StartInRoom(world, r)) return 1;
         }
         else GameContent.StartAtIntro(world);
-        var player = o.Autoplay || o.BenchFrames > 0 ? Autoplayer.Attach(world, wholeGame: room is null) : null;
+        var player = o.Autoplay || o.BenchFrames > 0 ? Autoplayer.Attach(world, wholeGame: room is null, carry: o.AutoplayCarry) : null;
         var quit = new QuitAfter(world, o.QuitAfter);
 
         if (o.BenchFrames > 0) return Bench(world, (HeadlessBackend)backend, player!, o.BenchFrames);
@@ -95,7 +95,7 @@ internal static class GameApp
             backend.EndFrame();
         }
         world.NotifyApplicationQuit();
-        if (player.Result is null) Console.WriteLine($"room {RoomScene.selectedRoom}: unfinished, {GameData.CompletedTasks}/{GameData.TotalTasks} tasks");
+        if (player.Result is null) Console.WriteLine(player.UnfinishedLine());
         return player.Won ? 0 : 1;
     }
 

@@ -14,6 +14,7 @@ public sealed partial class Log : IDisposable
     private readonly TextWriter _console;
     private StreamWriter? _file;
     private readonly HashSet<string> _once = new(StringComparer.Ordinal);
+    private readonly Lock _gate = new();
 
     public Log(TextWriter? console = null, string? filePath = null)
     {
@@ -41,12 +42,20 @@ public sealed partial class Log : IDisposable
     /// <summary>Writes a warning only the first time this exact text is seen (e.g. a missing asset).</summary>
     public void WarningOnce(string text)
     {
-        if (_once.Add(text)) Warning(text);
+        bool first;
+        lock (_gate) first = _once.Add(text);
+        if (first) Warning(text);
     }
 
     public void Exception(Exception e, string where) => Error($"{e.GetType().Name} in {where}: {e.Message}\n{e.StackTrace}");
 
+    /// <summary>Writes a line; safe from any thread (background saves warn from a worker).</summary>
     public void Write(LogLevel level, string text)
+    {
+        lock (_gate) WriteLine(level, text);
+    }
+
+    private void WriteLine(LogLevel level, string text)
     {
         if (Recent.Count >= MaxRecent) Recent.RemoveRange(0, MaxRecent / 2);
         Recent.Add((level, text));
@@ -75,6 +84,11 @@ public sealed partial class Log : IDisposable
     private static partial Regex RichTag();
 
     public void Dispose()
+    {
+        lock (_gate) CloseFile();
+    }
+
+    private void CloseFile()
     {
         var file = _file;
         _file = null;

@@ -19,13 +19,17 @@ namespace TidyHouse.Engine.Storage;
 /// file that could not be read is never written over. Leftover temp files are cleared at start, so
 /// make the store while holding the folder's <see cref="DataFolderLock"/>.
 /// </summary>
-public sealed class JsonSettingsStore : MemorySettingsStore
+public sealed class JsonSettingsStore : MemorySettingsStore, IDisposable
 {
     public const string FileName = "settings.json";
 
     private readonly Log _log;
+    private readonly Lock _gate = new();
     private byte[]? _lastWritten;
     private string? _lastFailure;
+    private byte[]? _queued;
+    private bool _draining;
+    private Task _writer = Task.CompletedTask;
 
     /// <param name="log">Where load and save problems go.</param>
     /// <param name="folder">The folder of the file; null for the per-user data folder.</param>
@@ -181,12 +185,69 @@ public sealed class JsonSettingsStore : MemorySettingsStore
     /// <summary>
     /// Writes the file atomically; a save of unchanged values writes nothing. Never throws: a failed
     /// save keeps the last good file, leaves no temp file and is one warning until a save works again.
+    /// With <see cref="WriteInBackground"/> the values are taken now and written by a worker.
     /// </summary>
     public override void Save()
     {
         MarkSaved();
         if (SaveProblem is not null) return;
         var bytes = Serialize();
+        if (!WriteInBackground)
+        {
+            Write(bytes);
+            return;
+        }
+        lock (_gate)
+        {
+            // A write under way takes the newest values queued behind it; older ones are never written after newer.
+            _queued = bytes;
+            if (_draining) return;
+            _draining = true;
+            _writer = Task.Run(Drain);
+        }
+    }
+
+    /// <summary>
+    /// Saves go to a worker, so a frame never waits for the disk (a flushed write can take tens of
+    /// milliseconds). Call <see cref="Flush"/> (or dispose) before the process ends.
+    /// </summary>
+    public bool WriteInBackground { get; set; }
+
+    /// <summary>Waits until every save handed to the worker is on disk.</summary>
+    public void Flush()
+    {
+        while (true)
+        {
+            Task writer;
+            lock (_gate)
+            {
+                if (!_draining) return;
+                writer = _writer;
+            }
+            writer.Wait();
+        }
+    }
+
+    public void Dispose() => Flush();
+
+    private void Drain()
+    {
+        while (true)
+        {
+            byte[] bytes;
+            lock (_gate)
+            {
+                if (_queued is null) { _draining = false; return; }
+                bytes = _queued;
+                _queued = null;
+            }
+            Write(bytes);
+        }
+    }
+
+    // Runs on one thread at a time: the caller's, or the worker's while it drains.
+    private void Write(byte[] bytes)
+    {
         if (_lastWritten is not null && bytes.AsSpan().SequenceEqual(_lastWritten) && File.Exists(FilePath)) return;
         var temp = TempPath();
         try

@@ -41,7 +41,7 @@ public static class AdCards
         Badge(world, interstitial);
         var close = CornerButton(world, interstitial, "BtnClose", cards.btnCloseInterstitialClick);
         cards.btnInterstitialClose = close;
-        cards.txtInterstitialCountdown = Countdown(world, close.transform, 64);
+        cards.txtInterstitialCountdown = Countdown(world, interstitial, 64);
         cards.interstitialCard = interstitial.gameObject;
 
         var video = Stretched(world, "VideoCard", root.transform).transform;
@@ -77,10 +77,11 @@ public static class AdCards
         return button;
     }
 
-    private static Text Countdown(World world, Transform button, float fontSize)
+    /// <summary>The seconds left, beside the close button rather than on it, so the button stays plain to see.</summary>
+    private static Text Countdown(World world, Transform card, float fontSize)
     {
-        var text = Label(world, "TextCountdown", button, "", fontSize, Vector2.Zero, Vector2.Zero, Color.White, Ink);
-        text.rectTransform.Stretch();
+        var text = Label(world, "TextCountdown", card, "", fontSize, new Vector2(150, 110), new Vector2(-255, -110), Color.White, Ink);
+        text.rectTransform.anchorMin = text.rectTransform.anchorMax = Vector2.One;
         return text;
     }
 

@@ -12,7 +12,6 @@ namespace TidyHouse.Authoring;
 /// </summary>
 internal static class MenuSceneParts
 {
-    public static readonly Color Sky = Color.Hex(0xFFF4E0);
     public static readonly Vector2 StageSize = new(1920, 1080);
     public static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1);
 
@@ -21,7 +20,7 @@ internal static class MenuSceneParts
     {
         var camera = world.CreateObject("Main Camera");
         camera.tag = "MainCamera";
-        camera.AddComponent<Camera>().BackgroundColor = Sky;
+        camera.AddComponent<Camera>().BackgroundColor = Cream;
         return camera;
     }
 

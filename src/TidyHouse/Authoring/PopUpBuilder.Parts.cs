@@ -76,7 +76,11 @@ public static partial class PopUpBuilder
         Label(world, name, parent, text, fontSize, size, position, Color.White, Ink);
 
     internal static Button RoundButton(World world, string name, Transform parent, string art, float diameter, Vector2 position, Action onClick) =>
-        ArtButton(world, name, parent, "UI/PopUps/" + art, new Vector2(diameter, diameter), position, onClick);
+        ArtButton(world, name, parent, "UI/PopUps/" + art, diameter, position, onClick);
+
+    /// <summary>A round button drawn with the picture at <paramref name="spritePath"/>.</summary>
+    internal static Button ArtButton(World world, string name, Transform parent, string spritePath, float diameter, Vector2 position, Action onClick) =>
+        ArtButton(world, name, parent, spritePath, new Vector2(diameter, diameter), position, onClick);
 
     /// <summary>A button drawn with any of the game's pictures, with the pressed look of every button.</summary>
     internal static Button ArtButton(World world, string name, Transform parent, string spritePath, Vector2 size, Vector2 position, Action onClick)

@@ -6,7 +6,7 @@ using TidyHouse.Room;
 
 namespace TidyHouse.Authoring;
 
-// The sparkle trails that carry each finished task to the counter.
+// The sparkle trails that carry each finished task to the counter, and the idle twinkle.
 public static partial class RoomSceneBuilder
 {
     private static void BuildEffects(World world, RoomScene scene)
@@ -47,5 +47,14 @@ public static partial class RoomSceneBuilder
 
         var controller = new ParticlesController { PS1 = systems[0], PS2 = systems[1], PS3 = systems[2] };
         scene.psController = holder.AddComponent(controller);
+
+        // The twinkle that now and then shows an item still to do; above the items, below the interface.
+        var idle = world.CreateObject("IdleSparkle", holder.transform);
+        var twinkleArt = idle.AddComponent<SpriteRenderer>();
+        twinkleArt.sprite = sparkle;
+        twinkleArt.sortingLayerName = "MOVE";
+        twinkleArt.sortingOrder = 20;
+        twinkleArt.enabled = false;
+        idle.AddComponent(new IdleSparkle { scene = scene, sparkle = twinkleArt });
     }
 }

@@ -31,10 +31,10 @@ public static partial class ItemsData
         room.Add("CandleBlue", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A24", SCALE = new(35, 35), END_POS_ANCHOR = "E11" });
         room.Add("CandleWhite", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A25", SCALE = new(35, 35), END_POS_ANCHOR = "E12" });
         room.Add("TeddyBear", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A26", SCALE = new(35, 35), END_POS_ANCHOR = "E13" });
-        room.Add("CoffeeCup*1", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A27", SCALE = new(35, 35), END_POS_ANCHOR = "E14", END_POS_ANCHOR2 = "E15", PREFAB2 = "CoffeeCup" });
+        room.Add("CoffeeCup*1", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A27;A36", SCALE = new(35, 35), END_POS_ANCHOR = "E14", END_POS_ANCHOR2 = "E15", PREFAB2 = "CoffeeCup" });
         room.Add("CoffeeCup*2", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A28", SCALE = new(35, 35), END_POS_ANCHOR = "E15", END_POS_ANCHOR2 = "E14", PREFAB2 = "CoffeeCup" });
         room.Add("Kitty", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A29", SCALE = new(35, 35), END_POS_ANCHOR = "E16" });
-        room.Add("AppleBad*1", new ItemData { ACTION = ItemActionType.dispose, START_POS_ANCHORS = "A30", SCALE = new(35, 35) });
+        room.Add("AppleBad*1", new ItemData { ACTION = ItemActionType.dispose, START_POS_ANCHORS = "A30;A37", SCALE = new(35, 35) });
         room.Add("AppleBad*2", new ItemData { ACTION = ItemActionType.dispose, START_POS_ANCHORS = "A31", SCALE = new(35, 35) });
         room.Add("Paper", new ItemData { ACTION = ItemActionType.dispose, START_POS_ANCHORS = "A32", SCALE = new(35, 35) });
         room.Add("CrumpledPaper1*1", new ItemData { ACTION = ItemActionType.dispose, START_POS_ANCHORS = "A33", SCALE = new(35, 35) });

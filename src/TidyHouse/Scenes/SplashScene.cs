@@ -20,8 +20,6 @@ public class SplashScene : Behaviour
     private float myProgress;
     private string sceneToLoad = "";
 
-    public int AppStartedNumber => appStartedNumber;
-
     protected override void Start()
     {
         sceneToLoad = "Home";

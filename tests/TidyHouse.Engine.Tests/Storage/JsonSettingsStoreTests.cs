@@ -145,6 +145,31 @@ public class JsonSettingsStoreTests
     }
 
     [Fact]
+    public void BackgroundSavesKeepTheNewestValuesAndFlushWaitsForThem()
+    {
+        using var dir = new TempFolder();
+        using var log = QuietLog();
+        using (var store = new JsonSettingsStore(log, dir.Path) { WriteInBackground = true })
+        {
+            for (int n = 1; n <= 300; n++)
+            {
+                store.SetInt("n", n);
+                store.SetString("twice", (2 * n).ToString());
+                store.Save();
+                if (n % 100 == 0) Thread.Sleep(5); // let the worker go idle now and then
+            }
+            store.Flush();
+            var again = new JsonSettingsStore(log, dir.Path);
+            Assert.Equal((300, 600), (again.GetInt("n"), again.GetInt("twice")));
+            store.SetInt("n", 301);
+            store.Save();
+        }
+        Assert.Equal(301, new JsonSettingsStore(log, dir.Path).GetInt("n"));
+        Assert.Empty(Directory.GetFiles(dir.Path, "*.tmp"));
+        Assert.Empty(log.Recent);
+    }
+
+    [Fact]
     public void LeftoverTempFilesAndFoldersAreClearedAndOthersKept()
     {
         using var dir = new TempFolder();

@@ -19,7 +19,6 @@ namespace TidyHouse.Tests.Content;
 /// </summary>
 public sealed class RoomTouchSpaceTests : IDisposable
 {
-    private const string RoomsTwoToFour = "rooms 2 to 4 are being spread out by their art pass on this branch (rooms14), which turns this on room by room";
     // A hair under the padding size, for the outline's rounding.
     private const float MinSize = ItemTemplates.MinTouchSize - 1f;
     // Outlines that only touch along an edge do not count as lying on top of each other.
@@ -67,7 +66,7 @@ public sealed class RoomTouchSpaceTests : IDisposable
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    [InlineData(4, Skip = RoomsTwoToFour)]
+    [InlineData(4)]
     [InlineData(5)]
     [InlineData(6)]
     [InlineData(7)]

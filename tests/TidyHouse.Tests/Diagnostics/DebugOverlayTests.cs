@@ -68,6 +68,23 @@ public sealed class DebugOverlayTests : IDisposable
     }
 
     [Fact]
+    public void The_overlay_shows_the_frame_rate_in_its_colour_and_counts_only_while_shown()
+    {
+        var overlay = DebugOverlay.Attach(_host.World);
+        var counter = overlay.GetComponent<FPS_Counter>()!;
+        _host.Seconds(1);
+        Assert.False(counter.enabled);
+        Assert.Equal("", counter.Reading);
+
+        PressF3();
+        _host.Seconds(0.6f);
+        Assert.Contains(_host.Backend.Drawn, d => d.Kind == "text" && d.What == "60.00 FPS");
+        Assert.Equal(FPS_Counter.Green, counter.ReadingColor);
+        PressF3();
+        Assert.False(counter.enabled);
+    }
+
+    [Fact]
     public void Attach_makes_one_overlay_that_survives_scene_loads()
     {
         var overlay = DebugOverlay.Attach(_host.World);

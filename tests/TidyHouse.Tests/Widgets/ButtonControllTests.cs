@@ -89,6 +89,28 @@ public class ButtonControllTests
         Assert.False(f.Feedback.PointerIn);
     }
 
+    // Every button of every scene, hidden pop-ups and the advert cards included, has the pressed look.
+    [Theory]
+    [InlineData("Intro")]
+    [InlineData("Home")]
+    [InlineData("Map")]
+    [InlineData("Room")]
+    public void EveryButtonOfTheGameHasItsFeedback(string scene)
+    {
+        using var f = new Scenes.MenuFixture("Home");
+        f.World.Scenes.LoadNow(scene);
+        var buttons = new List<Button>();
+        foreach (var root in f.World.RootObjects) Collect(root.transform, buttons);
+        Assert.NotEmpty(buttons);
+        Assert.All(buttons, b => Assert.True(b.gameObject.GetComponent<ButtonControll>() is not null, b.gameObject.Path));
+    }
+
+    private static void Collect(Transform t, List<Button> into)
+    {
+        if (t.gameObject.GetComponent<Button>() is { } b) into.Add(b);
+        foreach (var child in t.Children) Collect(child, into);
+    }
+
     [Fact]
     public void AButtonHiddenUnderTheFingerStillTakesTheNextPress()
     {

@@ -23,6 +23,21 @@ public class AutoplayWindowTests
         finally { Directory.Delete(shots, recursive: true); }
     }
 
+    // From the intro through the splash, the home screen and its help to the room map, then the run
+    // ends by itself as if the window were closed.
+    [WindowFact]
+    public void TheWayIntoTheGameIsDrawnInTheWindow()
+    {
+        var shots = Directory.CreateTempSubdirectory("tidyhouse-shots-").FullName;
+        try
+        {
+            var (_, _, errors) = RunGame(shots, TimeSpan.FromMinutes(2), "--autoplay", "--quit-after", "25");
+            foreach (var name in new[] { "intro", "splash", "home", "help", "map" })
+                AssertLooksLikeAPicture(Path.Combine(shots, name + ".png"), errors);
+        }
+        finally { Directory.Delete(shots, recursive: true); }
+    }
+
     private static (int Exit, string Output, string Errors) RunGame(string shots, TimeSpan limit, params string[] args)
     {
         Assert.Null(TestDisplay.Ensure());
