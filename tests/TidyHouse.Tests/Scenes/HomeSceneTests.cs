@@ -4,6 +4,7 @@ using TidyHouse.Room;
 using TidyHouse.Scenes;
 using TidyHouse.Sound;
 using TidyHouse.State;
+using TidyHouse.Widgets;
 
 namespace TidyHouse.Tests.Scenes;
 
@@ -131,6 +132,27 @@ public class HomeSceneTests
             Assert.False(f.BlockAll.blocksRaycasts);
             Assert.Equal(["ExitGame"], EscapeButtonManager.EscapeButonFunctionStack);
         }
+    }
+
+    [Fact]
+    public void TheHelpPagesTurnWithTheirButtonsAndEachHasTheHandActingItOut()
+    {
+        using var f = new MenuFixture("Home");
+        f.Tap("BtnHelp");
+        f.Seconds(0.5f);
+        var pages = f.Require("PopUpHelp/AnimationHolder/Body/Viewport/Content").GetComponent<ScrollRectSnapController>()!;
+        Assert.Equal(4, pages.listOfCharacters.Count);
+        Assert.All(pages.listOfCharacters, p => Assert.NotNull(p.transform.Find("Hand")));
+        for (int page = 1; page <= 3; page++)
+        {
+            f.Tap("PopUpHelp/AnimationHolder/Body/PageForward");
+            f.Seconds(0.6f);
+            Assert.Equal(page, pages.currentCharacter);
+        }
+        Assert.False(f.Pressable("PopUpHelp/AnimationHolder/Body/PageForward"));
+        f.Tap("PopUpHelp/AnimationHolder/Body/PageBack");
+        f.Seconds(0.6f);
+        Assert.Equal(2, pages.currentCharacter);
     }
 
     [Fact]
