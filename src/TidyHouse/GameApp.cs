@@ -68,7 +68,7 @@ internal static class GameApp
             if (!GameContent.StartInRoom(world, r)) return 1;
         }
         else GameContent.StartAtIntro(world);
-        var player = o.Autoplay || o.BenchFrames > 0 ? Autoplayer.Attach(world, wholeGame: room is null) : null;
+        var player = o.Autoplay || o.BenchFrames > 0 ? Autoplayer.Attach(world, wholeGame: room is null, carry: o.AutoplayCarry) : null;
         var quit = new QuitAfter(world, o.QuitAfter);
 
         if (o.BenchFrames > 0) return Bench(world, (HeadlessBackend)backend, player!, o.BenchFrames);

@@ -3,6 +3,7 @@ using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Ui;
 using TidyHouse.Rewards.DemoAds;
 using TidyHouse.Room;
+using TidyHouse.Rewards;
 using TidyHouse.Scenes;
 using TidyHouse.State;
 
@@ -40,7 +41,13 @@ public sealed partial class Autoplayer
         yield return UntilScene("Home");
         yield return UntilCalm();
         yield return HalfASecond;
-        if (MenuManager.activeMenu == "PopUpRate") yield return TapAndSettle("PopUps/PopUpRate/AnimationHolder/Body/BtnClose");
+        if (MenuManager.activeMenu == "PopUpRate") yield return TapAndSettle("PopUps/PopUpRate/AnimationHolder/Body/BtnNoThanks");
+        if (World.FindObjectOfType<DailyRewards>() is { Shown: true })
+        {
+            // Today's gift: take it and wait for the calendar to leave.
+            yield return TapAndSettle("DailyReward/AnimationHolder/Body/BtnTake");
+            while (World.Find("DailyReward/AnimationHolder") is not null) yield return null;
+        }
         Moment?.Invoke("home");
         yield return TapAndSettle("BtnHelp");
         yield return TapAndSettle("PopUpHelp/AnimationHolder/Body/PageForward");

@@ -156,7 +156,7 @@ public class HomeSceneTests
     }
 
     [Fact]
-    public void TheSixthStartOpensTheRatePromptOnArrivalAndItCanBeClosed()
+    public void TheSixthStartOpensTheRatePromptOnArrivalAndNoThanksClosesIt()
     {
         var store = new MemorySettingsStore();
         store.SetInt(GameData.Keys.appStartedNumber, 5);
@@ -165,9 +165,10 @@ public class HomeSceneTests
         f.Seconds(0.5f);
         Assert.Equal("PopUpRate", MenuManager.activeMenu);
         Assert.Equal(0, store.GetInt(GameData.Keys.appStartedNumber));
-        f.Tap("PopUpRate/AnimationHolder/Body/BtnClose");
+        f.Tap("PopUpRate/AnimationHolder/Body/BtnNoThanks");
         f.Seconds(0.5f);
         Assert.Null(f.World.Find("PopUpRate"));
+        Assert.Equal(1, store.GetInt(GameData.Keys.alreadyRated));
         Assert.False(f.BlockAll.blocksRaycasts);
     }
 }
