@@ -12,6 +12,22 @@ public class HomeSceneTests
 {
     private static HomeScene Home(MenuFixture f) => f.World.FindObjectOfType<HomeScene>()!;
 
+    // On a window taller than the picture the home screen grows to fill it; its buttons still answer.
+    [Theory]
+    [InlineData(1440, 1080)]
+    [InlineData(2560, 1080)]
+    public void PlayAndTheRoomButtonsWorkOnWindowsOfOtherShapes(int width, int height)
+    {
+        using var f = new MenuFixture("Home", width: width, height: height);
+        f.Seconds(0.1f);
+        f.Tap("BtnPlay");
+        f.Seconds(0.4f);
+        Assert.Equal("Map", f.Scene);
+        f.Tap("ButtonPlayRoom1");
+        f.Seconds(0.4f);
+        Assert.Equal("Room", f.Scene);
+    }
+
     [Fact]
     public void PlayOpensTheMapAfterAShortWaitEvenWhenTappedTwice()
     {
