@@ -22,6 +22,12 @@ public sealed record Options
     public string? StoreUrl { get; init; }
     /// <summary>Seconds of the game's own clock after which the run ends as if its window were closed.</summary>
     public float? QuitAfter { get; init; }
+    /// <summary>4× multisampling asked for (on or off); none: chosen by the renderer.</summary>
+    public bool? Msaa { get; init; }
+    /// <summary>The whole log on the console, not just warnings and errors.</summary>
+    public bool Verbose { get; init; }
+    /// <summary>With --bench-frames: measure in the window rather than headless.</summary>
+    public bool BenchWindow { get; init; }
 
     public const string Usage = """
         Usage: TidyHouse [options]
@@ -29,7 +35,12 @@ public sealed record Options
           --room N             open room N (1 to 8) straight away; without it the game starts at the intro
           --autoplay           play by itself and print how it ended: the whole game from the intro,
                                or with --room the one room
-          --bench-frames N     play N frames headless and print frame times and allocations
+          --bench-frames N     play N frames headless and print, per room (all eight without --room),
+                               frame times, allocations, draw calls and texture switches
+          --window             with --bench-frames: measure in the window instead of headless
+          --msaa on|off        4x multisampling on or off; without it: on for a graphics card,
+                               off for a software renderer
+          --verbose            show the whole log on the console, not just warnings and errors
           --ads MODE           demo adverts: always (default), never, fail
           --data-dir DIR       keep the save and the log in DIR
           --font FILE          draw text with this font file (TTF/OTF)
@@ -61,6 +72,13 @@ public sealed record Options
                 case "--version": o = o with { Version = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
+                case "--verbose": o = o with { Verbose = true }; break;
+                case "--window": o = o with { BenchWindow = true }; break;
+                case "--msaa":
+                    bool? msaa = Value() switch { "on" => true, "off" => false, _ => null };
+                    if (msaa is null) return (null, "--msaa takes on or off");
+                    o = o with { Msaa = msaa };
+                    break;
                 case "--data-dir":
                     if (Value() is not { } dir || dir.Trim().Length == 0) return (null, "--data-dir needs a folder");
                     if (File.Exists(dir)) return (null, $"--data-dir: '{dir}' is a file, not a folder");
