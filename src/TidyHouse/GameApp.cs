@@ -29,7 +29,7 @@ internal static class GameApp
         using var store = folder.OpenStore(log);
         using var world = new World(log, store);
 
-        bool bench = o.BenchFrames > 0;
+        bool bench = o.BenchFrames > 0 || o.BenchReloads > 0;
         bool headless = o.Headless || (bench && !o.BenchWindow);
         using var art = new SvgSpriteLoader(world, GameAssets.Root, folder.ArtCache)
         {
@@ -39,6 +39,7 @@ internal static class GameApp
             LargestSize = (RoomLayout.DefaultWidth, RoomLayout.DefaultWidth),
         };
         world.Resources.SpriteLoader = art;
+        world.Scenes.CollectAfterLoad = true;
         // Work that needs no window runs on workers while the window opens.
         var music = Task.Run(PersistentObjects.PrepareMusic);
         var pictures = headless ? Task.CompletedTask : Task.Run(() => { SvgSpriteLoader.WarmUp(); art.PreloadAll(); });
@@ -107,7 +108,10 @@ internal static class GameApp
         Console.WriteLine(backend is RaylibBackend w
             ? $"window {w.ScreenWidth}x{w.ScreenHeight}, renderer {w.Renderer}, multisampling {(w.Multisampled ? "on" : "off")}"
             : "headless");
-        foreach (var line in FrameBenchmark.Run(world, backend, counts, rooms, o.BenchFrames)) Console.WriteLine(line);
+        var lines = o.BenchReloads > 0
+            ? FrameBenchmark.Reloads(world, backend, o.Room ?? 1, o.BenchReloads)
+            : FrameBenchmark.Run(world, backend, counts, rooms, o.BenchFrames).Select(r => r.ToString());
+        foreach (var line in lines) Console.WriteLine(line);
         world.NotifyApplicationQuit();
         return 0;
     }

@@ -28,6 +28,8 @@ public sealed record Options
     public bool Verbose { get; init; }
     /// <summary>With --bench-frames: measure in the window rather than headless.</summary>
     public bool BenchWindow { get; init; }
+    /// <summary>Open the room (--room, else 1) this many times and print the memory after 1, 10 and 50 loads.</summary>
+    public int BenchReloads { get; init; }
 
     public const string Usage = """
         Usage: TidyHouse [options]
@@ -37,7 +39,8 @@ public sealed record Options
                                or with --room the one room
           --bench-frames N     play N frames headless and print, per room (all eight without --room),
                                frame times, allocations, draw calls and texture switches
-          --window             with --bench-frames: measure in the window instead of headless
+          --bench-reloads N    open a room (--room, else 1) N times and print the memory after 1, 10, 50 and N loads
+          --window             with --bench-frames or --bench-reloads: measure in the window instead of headless
           --msaa on|off        4x multisampling on or off; without it: on for a graphics card,
                                off for a software renderer
           --verbose            show the whole log on the console, not just warnings and errors
@@ -96,6 +99,10 @@ public sealed record Options
                 case "--bench-frames":
                     if (!int.TryParse(Value(), out int frames) || frames < 1) return (null, "--bench-frames takes a number of frames above 0");
                     o = o with { BenchFrames = frames };
+                    break;
+                case "--bench-reloads":
+                    if (!int.TryParse(Value(), out int reloads) || reloads < 1) return (null, "--bench-reloads takes a number of loads above 0");
+                    o = o with { BenchReloads = reloads };
                     break;
                 case "--ads":
                     var mode = Value();

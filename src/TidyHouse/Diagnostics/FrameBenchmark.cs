@@ -61,6 +61,24 @@ public static class FrameBenchmark
         }
     }
 
+    /// <summary>
+    /// Opens the room <paramref name="count"/> times, each time playing two seconds of it, and reports the
+    /// process's resident memory and the managed heap after the 1st, 10th, 50th and last load.
+    /// </summary>
+    public static IEnumerable<string> Reloads(World world, IBackend backend, int room, int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(count, 1);
+        PersistentObjects.Build(world);
+        Autoplayer? player = null;
+        for (int i = 1; i <= count; i++)
+        {
+            player = Open(world, backend, player, room);
+            for (int f = 0; f < 120; f++) Frame(world, backend);
+            if (i is 1 or 10 or 50 || i == count)
+                yield return $"room {room} after {i} loads: resident {Environment.WorkingSet / 1048576.0:0.0} MiB, managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MiB, {GC.CollectionCount(2)} full collections";
+        }
+    }
+
     private static Autoplayer Open(World world, IBackend backend, Autoplayer? previous, int room)
     {
         if (previous is not null)
