@@ -80,7 +80,7 @@ internal static class GameApp
             if (!GameContent.StartInRoom(world, r)) return 1;
         }
         else GameContent.StartAtIntro(world);
-        var player = o.Autoplay ? Autoplayer.Attach(world, wholeGame: room is null) : null;
+        var player = o.Autoplay ? Autoplayer.Attach(world, wholeGame: room is null, carry: o.AutoplayCarry) : null;
         var quit = new QuitAfter(world, o.QuitAfter);
 
         if (headless) return o.Autoplay ? PlayHeadless(world, (HeadlessBackend)backend, player!, quit) : RunHeadless(world, (HeadlessBackend)backend, quit);
@@ -128,7 +128,7 @@ internal static class GameApp
             backend.EndFrame();
         }
         world.NotifyApplicationQuit();
-        if (player.Result is null) Console.WriteLine($"room {RoomScene.selectedRoom}: unfinished, {GameData.CompletedTasks}/{GameData.TotalTasks} tasks");
+        if (player.Result is null) Console.WriteLine(player.UnfinishedLine());
         return player.Won ? 0 : 1;
     }
 

@@ -13,6 +13,8 @@ public sealed record Options
     /// <summary>The room to open straight away; none: the game starts at the intro.</summary>
     public int? Room { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>Autoplay moving things by carrying them (taps only) instead of dragging.</summary>
+    public bool AutoplayCarry { get; init; }
     public int BenchFrames { get; init; }
     public AdFillChoice Ads { get; init; } = AdFillChoice.Always;
     public string? ContactSheetDir { get; init; }
@@ -30,6 +32,7 @@ public sealed record Options
     public bool BenchWindow { get; init; }
     /// <summary>Open the room (--room, else 1) this many times and print the memory after 1, 10 and 50 loads.</summary>
     public int BenchReloads { get; init; }
+    public string? RenderSoundsDir { get; init; }
 
     public const string Usage = """
         Usage: TidyHouse [options]
@@ -37,6 +40,7 @@ public sealed record Options
           --room N             open room N (1 to 8) straight away; without it the game starts at the intro
           --autoplay           play by itself and print how it ended: the whole game from the intro,
                                or with --room the one room
+          --autoplay-carry     the same, moving things with taps only (pick up, put down)
           --bench-frames N     play N frames headless and print, per room (all eight without --room),
                                frame times, allocations, draw calls and texture switches
           --bench-reloads N    open a room (--room, else 1) N times and print the memory after 1, 10, 50 and N loads
@@ -54,6 +58,7 @@ public sealed record Options
           --now DATETIME       start the game's clock at this local time, e.g. 2027-03-01 or 2027-03-01T09:30
           --store-url URL      the store page a good rating opens (http or https)
           --version            show the version
+          --render-sounds DIR  write every sound and music loop as a WAV file to DIR and exit
           --help               show this help
         """;
 
@@ -82,6 +87,7 @@ public sealed record Options
                     if (msaa is null) return (null, "--msaa takes on or off");
                     o = o with { Msaa = msaa };
                     break;
+                case "--autoplay-carry": o = o with { Autoplay = true, AutoplayCarry = true }; break;
                 case "--data-dir":
                     if (Value() is not { } dir || dir.Trim().Length == 0) return (null, "--data-dir needs a folder");
                     if (File.Exists(dir)) return (null, $"--data-dir: '{dir}' is a file, not a folder");
@@ -134,6 +140,10 @@ public sealed record Options
                 case "--store-url":
                     if (Value() is not { } url || !Rewards.StorePage.IsWebAddress(url)) return (null, "--store-url takes an http or https address");
                     o = o with { StoreUrl = url };
+                    break;
+                case "--render-sounds":
+                    if (Value() is not { } sounds) return (null, "--render-sounds needs a folder");
+                    o = o with { RenderSoundsDir = sounds };
                     break;
                 default:
                     return (null, $"unknown option '{a}'");

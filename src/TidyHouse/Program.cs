@@ -27,6 +27,8 @@ public static class Program
         }
         if (options.ContactSheetDir is { } dir)
             return Diagnostics.ContactSheet.Write(Authoring.GameAssets.Root, dir, Console.Error);
+        if (options.RenderSoundsDir is { } soundDir)
+            return Sound.SoundFiles.Write(soundDir, Console.Out);
         return GameApp.Run(options, sinceStart);
     }
 

@@ -23,3 +23,16 @@ public interface IEndDragHandler { void OnEndDrag(PointerEvent e); }
 /// handling; true takes the key, so <see cref="TouchRouter.BackPressed"/> stays false this frame.
 /// </summary>
 public interface IBackKeyClaim { bool TakeBackKey(); }
+
+/// <summary>
+/// Something picked up with a tap and carried with no button held. While it is carried the next press
+/// and its release go to it, wherever they land (no other object sees them), and the back key cancels
+/// the carry before anything else hears it.
+/// </summary>
+public interface ICarryHandler
+{
+    /// <summary>The tap that puts the carried thing down ended here.</summary>
+    void OnPutDown(PointerEvent e);
+    /// <summary>The back key while carrying: put it back where it came from.</summary>
+    void OnCarryCancelled();
+}

@@ -10,27 +10,43 @@ namespace TidyHouse.Engine.Input;
 /// drag on every movement, and drag end to the object the drag began on. Each event goes to the first
 /// object from the hit upwards that handles it: press, release, tap and slide-off reach every handler of
 /// that object (a button and its feedback both hear the press); drags reach the first one only.
+/// The backend's events are handled in the order they arrived, so a press and its release within one
+/// frame still make a tap. While something is carried (<see cref="StartCarry"/>) the next tap is its
+/// put-down and the back key cancels the carry; full-screen cards can claim the back key before the
+/// scene hears it.
 /// </summary>
 public sealed class TouchRouter(World world)
 {
     private GameObject? _pressed;
     private GameObject? _dragTarget;
     private Vector2 _pressPos, _lastPos;
-    private bool _wasDown, _dragging, _exited;
+    private bool _wasDown, _dragging, _exited, _puttingDown;
     private readonly List<Component> _handlers = new();
     private readonly List<Component> _targets = new();
     private readonly List<IBackKeyClaim> _backClaims = new();
 
+    /// <summary>
+    /// How far the pointer must move, as a share of the screen height, before a press becomes a drag;
+    /// anything shorter is a tap. 1.5% (16 px at 1080 rows, about 4 mm on a desktop screen) forgives the
+    /// wobble of a small hand pressing a mouse or a touchpad, while any real drag passes it at once.
+    /// </summary>
+    public float DragThresholdShare { get; set; } = 0.015f;
+    /// <summary>The least the threshold can be, in screen pixels, on small windows.</summary>
+    public float MinDragThreshold { get; set; } = 10f;
     /// <summary>Screen pixels the pointer must move before a press becomes a drag.</summary>
-    public float DragThreshold { get; set; } = 10f;
+    public float DragThreshold => MathF.Max(MinDragThreshold, world.Graphics.ScreenHeight * DragThresholdShare);
     public Vector2 PointerPosition { get; private set; }
     public bool PointerDown { get; private set; }
+    /// <summary>What is being carried (picked up with a tap), if anything.</summary>
+    public ICarryHandler? Carried { get; private set; }
+
     /// <summary>The back key went down this frame (once or more).</summary>
     public bool BackPressed { get; private set; }
 
     internal void Process(IInputBackend input)
     {
         BackPressed = false;
+        if (Carried is Component { IsDestroyed: true }) Carried = null;
         // Each event in the order it arrived: a press and its release within one frame make a tap.
         foreach (var e in input.Events)
         {
@@ -48,13 +64,27 @@ public sealed class TouchRouter(World world)
                     Release(e.Position);
                     break;
                 case InputEventKind.KeyDown when e.Key == Key.Escape:
-                    if (!BackKeyTaken()) BackPressed = true;
+                    if (Carried is { } carried)
+                    {
+                        Carried = null;
+                        carried.OnCarryCancelled();
+                    }
+                    else if (!BackKeyTaken()) BackPressed = true;
                     break;
             }
         }
         PointerPosition = input.PointerPosition;
         PointerDown = _wasDown;
         if (_wasDown) Move(PointerPosition);
+    }
+
+    /// <summary>From now until its put-down (or <see cref="EndCarry"/>), the next tap belongs to <paramref name="carried"/>.</summary>
+    public void StartCarry(ICarryHandler carried) => Carried = carried;
+
+    /// <summary>Ends the carry of <paramref name="carried"/> (it went back by itself); another carry is left alone.</summary>
+    public void EndCarry(ICarryHandler carried)
+    {
+        if (ReferenceEquals(Carried, carried)) Carried = null;
     }
 
     /// <summary>
@@ -79,6 +109,12 @@ public sealed class TouchRouter(World world)
     {
         _pressPos = _lastPos = pos;
         _dragging = _exited = false;
+        _puttingDown = Carried is not null;
+        if (_puttingDown)
+        {
+            _pressed = null;
+            return;
+        }
         _pressed = world.Graphics.HitTest(pos);
         _dragTarget = null;
         if (_pressed is null) return;
@@ -109,6 +145,14 @@ public sealed class TouchRouter(World world)
 
     private void Release(Vector2 pos)
     {
+        if (_puttingDown)
+        {
+            _puttingDown = false;
+            var carried = Carried;
+            Carried = null;
+            carried?.OnPutDown(new PointerEvent(pos, _pressPos, pos - _lastPos));
+            return;
+        }
         var pressed = _pressed;
         _pressed = null;
         if (pressed is null) return;

@@ -34,11 +34,11 @@ internal static class HelpPopUpBuilder
     /// <summary>Builds the pop-up (hidden) on the pop-up layer and returns its object.</summary>
     public static GameObject Build(World world, Transform layer, AnimatorController animations, Action close)
     {
-        var body = MenuPanel(world, layer, MenuName, animations, "Panel", new Vector2(1000, 700));
-        var menu = body.transform.parent!.parent!.gameObject;
-        RoundButton(world, "BtnClose", body.transform, "BtnClose", 120, new Vector2(445, 295), close);
+        var body = PanelMenu(world, layer, MenuName, animations, "?");
+        var menu = body.parent!.parent!.gameObject;
+        RoundButton(world, "BtnClose", body, "BtnClose", 120, new Vector2(445, 295), close);
 
-        var viewport = Node(world, "Viewport", body.transform, PageSize, new Vector2(0, -10));
+        var viewport = Node(world, "Viewport", body, PageSize, new Vector2(0, -10));
         // A clear picture so drags on the gaps between pages reach the scroll view.
         viewport.gameObject.AddComponent<Image>().color = Color.Clear;
         viewport.gameObject.AddComponent<Mask>().showMaskGraphic = false;
@@ -58,9 +58,9 @@ internal static class HelpPopUpBuilder
         snap.focusedElementScale = 1f;
         snap.unfocusedElementsScale = 0.8f;
         snap.horizontalList = true;
-        snap.backwardButton = ArtButton(world, "PageBack", body.transform, "UI/Help/PageBack",
+        snap.backwardButton = ArtButton(world, "PageBack", body, "UI/Help/PageBack",
             new Vector2(PageButtonSize, PageButtonSize), new Vector2(-PageButtonX, -10), snap.BackwardButtonPressed).gameObject;
-        snap.forwardButton = ArtButton(world, "PageForward", body.transform, "UI/Help/PageForward",
+        snap.forwardButton = ArtButton(world, "PageForward", body, "UI/Help/PageForward",
             new Vector2(PageButtonSize, PageButtonSize), new Vector2(PageButtonX, -10), snap.ForwardButtonPressed).gameObject;
         return menu;
     }

@@ -8,8 +8,8 @@ namespace TidyHouse.Authoring;
 
 /// <summary>
 /// "Home": the front of the house with the big Play button, sound and help at the top left, more
-/// games at the top right, and the help, more-games and rate pop-ups. One method per part, so other
-/// parts (a calendar, settings) can be added beside them.
+/// games at the top right, the help, more-games and rate pop-ups, the daily gift calendar and the
+/// grown-ups' settings in the bottom-left corner. One method per part.
 /// </summary>
 public static class HomeSceneBuilder
 {
@@ -29,6 +29,8 @@ public static class HomeSceneBuilder
         BuildPlayButton(world, canvas, home);
         BuildCornerButtons(world, canvas, home);
         BuildPopUps(world, canvas, home);
+        DailyRewardBuilder.Build(world, canvas);
+        SettingsPanelBuilder.Build(world, canvas);
     }
 
     private static void BuildBackground(World world, Transform canvas)
@@ -60,7 +62,7 @@ public static class HomeSceneBuilder
         home.PopUpHelp = HelpPopUpBuilder.Build(world, layer, animations, home.btnCloseHelpClick);
         var more = CrossPromotionMenu(world, layer, animations, () => CloseMenu(home, "PopUpCrossPromotion"));
         home.PopUpCrossPromotion = more.parent!.parent!.gameObject;
-        var rate = RatePopUp(world, layer, animations, () => CloseMenu(home, "PopUpRate"));
+        var rate = RatePopUpBuilder.Build(world, canvas).gameObject;
         home.PopUpHelp.SetActive(false);
         home.PopUpCrossPromotion.SetActive(false);
         // The rate prompt stays on until the pop-up manager has found it by name, then the manager switches it off.
@@ -71,13 +73,5 @@ public static class HomeSceneBuilder
     {
         home.ClickSound();
         if (home.menuManager is { } menus && menus.transform.Find("PopUps/" + name) is { } menu) menus.ClosePopUpMenu(menu.gameObject);
-    }
-
-    /// <summary>"PopUps/PopUpRate": the rate prompt's pop-up, for now only a board with its close button.</summary>
-    private static GameObject RatePopUp(World world, Transform layer, AnimatorController animations, Action close)
-    {
-        var body = MenuPanel(world, layer, "PopUpRate", animations, "Panel", new Vector2(1000, 700));
-        RoundButton(world, "BtnClose", body.transform, "BtnClose", 120, new Vector2(445, 295), close);
-        return body.transform.parent!.parent!.gameObject;
     }
 }

@@ -17,7 +17,7 @@ namespace TidyHouse.Authoring;
 public static class PersistentObjects
 {
     public const float EffectVolume = 1f;
-    public const float MusicVolume = 0.8f;
+    public const float MusicVolume = 1f;
 
     // The synthesised clips are the same on every build and the music takes a while to render, so
     // they are made once per process and shared by every run in it (each backend uploads its own copy).

@@ -131,7 +131,7 @@ public static partial class PopUpBuilder
     private static GameObject MenuOf(Transform body) => body.parent!.parent!.gameObject;
 
     /// <summary>A big board with a ribbon title; returns the board.</summary>
-    private static Transform PanelMenu(World world, Transform layer, string name, AnimatorController animations, string title)
+    internal static Transform PanelMenu(World world, Transform layer, string name, AnimatorController animations, string title)
     {
         var body = MenuPanel(world, layer, name, animations, "Panel", PanelSize);
         var header = Node(world, "HeaderHolder", body.transform, RibbonSize, Ribbon);

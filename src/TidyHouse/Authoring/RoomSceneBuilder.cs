@@ -2,6 +2,7 @@ using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Rendering;
 using TidyHouse.Engine.Ui;
 using TidyHouse.Room;
+using TidyHouse.State;
 
 namespace TidyHouse.Authoring;
 
@@ -15,12 +16,37 @@ public static partial class RoomSceneBuilder
 {
     public const string SceneName = "Room";
 
+    private static int s_shownRoom = 1;
+
     // The layout is read before the current scene goes, so a damaged one leaves the player where they were.
-    public static void Install(World world) => world.Scenes.RegisterPrepared(SceneName, _ =>
+    public static void Install(World world)
     {
-        var layout = RoomLayout.Load(RoomScene.selectedRoom);
-        return w => Build(w, layout);
-    });
+        world.Scenes.RegisterPrepared(SceneName, _ =>
+        {
+            int room = RoomScene.selectedRoom;
+            var layout = RoomLayout.Load(room);
+            return w =>
+            {
+                s_shownRoom = room;
+                Build(w, layout);
+            };
+        });
+        world.Scenes.SceneLoadFailed += name =>
+        {
+            if (name == SceneName) StayInShownRoom(world);
+        };
+    }
+
+    /// <summary>
+    /// A room that could not be opened from a room (next, replay) leaves that room as it was: still the
+    /// room selected, and its buttons working again, so the player can go on to the map.
+    /// </summary>
+    private static void StayInShownRoom(World world)
+    {
+        if (world.Scenes.ActiveScene != SceneName || world.FindObjectOfType<RoomScene>() is not { } shown) return;
+        RoomScene.selectedRoom = GameData.CurrentLevel = s_shownRoom;
+        if (shown.BlockAll is not null) shown.BlockAll.blocksRaycasts = false;
+    }
 
     private static void Build(World world, RoomLayout layout)
     {

@@ -3,6 +3,7 @@ using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Ui;
 using TidyHouse.Rewards.DemoAds;
 using TidyHouse.Room;
+using TidyHouse.Rewards;
 using TidyHouse.Scenes;
 using TidyHouse.State;
 
@@ -17,6 +18,13 @@ public sealed partial class Autoplayer
     private static readonly WaitForSecondsRealtime Look = new(1.0f);
     private static readonly WaitForSecondsRealtime HalfASecond = new(0.5f);
     private static readonly WaitForSecondsRealtime Beat = new(0.25f);
+
+    private int _roomsWon;
+
+    /// <summary>What to say when the run ended before the autoplayer did.</summary>
+    public string UnfinishedLine() => _wholeGame
+        ? $"game: unfinished in {World.Scenes.ActiveScene}, {_roomsWon}/{MapScene.Rooms} rooms won"
+        : $"room {RoomScene.selectedRoom}: unfinished, {GameData.CompletedTasks}/{GameData.TotalTasks} tasks";
 
     /// <summary>Called with the name of a moment worth a screenshot: "intro", "splash", "home", "help", "map", "map-open".</summary>
     public event Action<string>? Moment;
@@ -33,7 +41,13 @@ public sealed partial class Autoplayer
         yield return UntilScene("Home");
         yield return UntilCalm();
         yield return HalfASecond;
-        if (MenuManager.activeMenu == "PopUpRate") yield return TapAndSettle("PopUps/PopUpRate/AnimationHolder/Body/BtnClose");
+        if (MenuManager.activeMenu == "PopUpRate") yield return TapAndSettle("PopUps/PopUpRate/AnimationHolder/Body/BtnNoThanks");
+        if (World.FindObjectOfType<DailyRewards>() is { Shown: true })
+        {
+            // Today's gift: take it and wait for the calendar to leave.
+            yield return TapAndSettle("DailyReward/AnimationHolder/Body/BtnTake");
+            while (World.Find("DailyReward/AnimationHolder") is not null) yield return null;
+        }
         Moment?.Invoke("home");
         yield return TapAndSettle("BtnHelp");
         yield return TapAndSettle("PopUpHelp/AnimationHolder/Body/PageForward");
@@ -42,7 +56,6 @@ public sealed partial class Autoplayer
         yield return TapAndSettle("PopUpHelp/AnimationHolder/Body/BtnClose");
         yield return TapAndSettle("BtnPlay");
 
-        int won = 0;
         RoomScene? last = null;
         for (int room = 1; room <= MapScene.Rooms; room++)
         {
@@ -60,15 +73,14 @@ public sealed partial class Autoplayer
             yield return PlayRoom();
             Finished?.Invoke(_roomLine!);
             if (!_roomLine!.Contains(": won,", StringComparison.Ordinal)) break;
-            won++;
+            _roomsWon++;
             if (room == MapScene.Rooms) break;
             yield return UntilCalm();
             // Home from the last level-completed pop-up before the top floor, so the map shows every room open.
             var button = room == MapScene.Rooms - 1 ? "PopUpLevelCompleted/AnimationHolder/Body/BtnHome" : "PopUpLevelCompleted/AnimationHolder/Body/BtnNext";
             yield return TapAndSettle(button);
         }
-        string line = $"game: {won}/{MapScene.Rooms} rooms won";
-        Finish(line, won == MapScene.Rooms);
+        Finish($"game: {_roomsWon}/{MapScene.Rooms} rooms won", _roomsWon == MapScene.Rooms);
     }
 
     private IEnumerator UntilScene(string scene)

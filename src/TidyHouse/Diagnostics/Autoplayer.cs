@@ -36,15 +36,19 @@ public sealed partial class Autoplayer : Behaviour
     /// <summary>Called once, while the hint overlay shows the tidy room.</summary>
     public event Action? HintShown;
 
+    /// <summary>Moves things by carrying them (tap, move with no button held, tap) instead of dragging.</summary>
+    public bool Carry { get; set; }
+
     /// <summary>
     /// Adds an autoplayer that survives scene loads and drives the world's pointer: it plays the room
     /// that is open, or with <paramref name="wholeGame"/> the whole game from the intro.
     /// </summary>
-    public static Autoplayer Attach(World world, bool wholeGame = false)
+    public static Autoplayer Attach(World world, bool wholeGame = false, bool carry = false)
     {
         var go = world.CreateObject("Autoplayer");
         go.DontDestroyOnLoad();
         var player = go.AddComponent<Autoplayer>();
+        player.Carry = carry;
         player._pointer = new ScriptedPointer(world.Backend);
         player._wholeGame = wholeGame;
         world.InputOverride = player._pointer;
@@ -140,7 +144,7 @@ public sealed partial class Autoplayer : Behaviour
         }
         // The drag carries the object's position, not the touched point: aim so the position lands on target.
         var held = World.Graphics.WorldToScreen(new Vector2(step.Target.transform.position.X, step.Target.transform.position.Y));
-        yield return Drag(from, to + (from - held));
+        yield return Carry ? CarryTo(from, to + (from - held)) : Drag(from, to + (from - held));
     }
 
     private IEnumerator TapButton(GameObject? popUp, string handler)
@@ -185,6 +189,18 @@ public sealed partial class Autoplayer : Behaviour
         yield return null;
         _pointer.PointerDown = false;
         yield return null;
+    }
+
+    private IEnumerator CarryTo(Vector2 from, Vector2 to)
+    {
+        const int steps = 14;
+        yield return Tap(from);
+        for (int i = 1; i <= steps; i++)
+        {
+            _pointer.PointerPosition = Vector2.Lerp(from, to, i / (float)steps);
+            yield return null;
+        }
+        yield return Tap(to);
     }
 
     /// <summary>A screen point where the object (or a child of it) is what a touch would hit.</summary>

@@ -10,8 +10,8 @@ using TidyHouse.State;
 
 namespace TidyHouse.Room;
 
-/// <summary>A cleaning tool in its slot: dragged onto dirt of its kind, it cleans it and glides home.</summary>
-public partial class CleaningTool : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+/// <summary>A cleaning tool in its slot: dragged or carried onto dirt of its kind, it cleans it and glides home.</summary>
+public partial class CleaningTool : Behaviour, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, ICarryHandler
 {
     public static int activeToolNo;
     public static bool bCleaning;
@@ -28,6 +28,8 @@ public partial class CleaningTool : Behaviour, IBeginDragHandler, IDragHandler, 
     public Vector3 diffPos;
     public int ToolNo;
     public bool bMovingBack;
+    /// <summary>Picked up with a tap: held (<see cref="bDrag"/>) with no button down.</summary>
+    public bool bCarried;
 
     private const float CleanRadius = 0.5f;
     private static readonly List<Collider2D> Found = new();
@@ -74,7 +76,10 @@ public partial class CleaningTool : Behaviour, IBeginDragHandler, IDragHandler, 
     protected override void Update()
     {
         if (bDrag && (GameData.bOutOfTime || PopUpOpen)) PutBack();
+        else if (bCarried) Follow();
     }
+
+    protected override void OnDestroy() => World.Touch.EndCarry(this);
 
     /// <summary>A held tool goes home when the window loses focus.</summary>
     protected override void OnApplicationPause(bool paused)
@@ -84,30 +89,63 @@ public partial class CleaningTool : Behaviour, IBeginDragHandler, IDragHandler, 
 
     private void PutBack()
     {
+        EndCarry();
         bDrag = false;
         StartMoveBack();
     }
 
     public void StartMoveBack() => StartCoroutine(nameof(MoveBack), MoveBack());
 
-    public void OnBeginDrag(PointerEvent e)
+    public void OnPointerClick(PointerEvent e)
     {
-        if (GameData.bOutOfTime) return;
+        if (!Carrying.On || bDrag || !PickUp()) return;
+        bCarried = true;
+        World.Touch.StartCarry(this);
+    }
+
+    public void OnBeginDrag(PointerEvent e) => PickUp();
+
+    /// <summary>The start of a drag or a carry: the same checks either way; true when the tool is now held.</summary>
+    private bool PickUp()
+    {
+        if (GameData.bOutOfTime) return false;
         bCleaning = false;
-        if (TutorialRunning && (ToolNo != 1 || Tutorial.TutorialPhase != 2)) return;
-        if (bIskoriscen || bDrag || activeToolNo != 0) return;
+        if (TutorialRunning && (ToolNo != 1 || Tutorial.TutorialPhase != 2)) return false;
+        if (bIskoriscen || bDrag || activeToolNo != 0) return false;
         SoundManager.Instance?.Play_ToolClick();
         bDrag = true;
         diffPos = transform.position - PointerToWorld(0f);
         diffPos.Z = 0f;
         if (ActiveToolParent is not null) transform.SetParent(ActiveToolParent.transform, true);
         activeToolNo = ToolNo;
+        return true;
     }
 
-    public void OnDrag(PointerEvent e)
+    public void OnDrag(PointerEvent e) => Follow();
+
+    private void Follow()
     {
         if (bIskoriscen || !bDrag || activeToolNo != ToolNo || PopUpOpen) return;
         transform.position = PointerToWorld(100f) + diffPos;
+    }
+
+    public void OnPutDown(PointerEvent e)
+    {
+        if (!bCarried) return;
+        bCarried = false;
+        OnEndDrag(e);
+    }
+
+    public void OnCarryCancelled()
+    {
+        if (bCarried && bDrag) PutBack();
+    }
+
+    private void EndCarry()
+    {
+        if (!bCarried) return;
+        bCarried = false;
+        World.Touch.EndCarry(this);
     }
 
     public void OnEndDrag(PointerEvent e)

@@ -10,8 +10,8 @@ using TidyHouse.State;
 
 namespace TidyHouse.Room;
 
-/// <summary>An item of a room: turns taps and drags into its task and reports it when done.</summary>
-public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+/// <summary>An item of a room: turns taps, drags and carries into its task and reports it when done.</summary>
+public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, ICarryHandler
 {
     public static bool bCleaning;
     public static float TopBorder;
@@ -39,6 +39,8 @@ public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, 
     public string selectedAltPrefabName = "";
     public bool bMovingBack;
     public bool bRotated;
+    /// <summary>Picked up with a tap: held (<see cref="bDrag"/>) with no button down.</summary>
+    public bool bCarried;
 
     private const float TrashRadius = 0.5f;
     private static readonly List<Collider2D> TrashHits = new();
@@ -72,7 +74,10 @@ public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, 
     protected override void Update()
     {
         if (bDrag && (GameData.bOutOfTime || PlayHeld)) PutBack();
+        else if (bCarried) Follow();
     }
+
+    protected override void OnDestroy() => World.Touch.EndCarry(this);
 
     /// <summary>A held item goes back when the window loses focus, as when play pauses.</summary>
     protected override void OnApplicationPause(bool paused)
@@ -82,12 +87,22 @@ public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, 
 
     private void PutBack()
     {
+        EndCarry();
         bDrag = false;
         StartCoroutine(nameof(MoveBack), MoveBack());
     }
 
     public void OnPointerClick(PointerEvent e)
     {
+        if (IsDraggable && Carrying.On)
+        {
+            if (!bDrag && PickUp())
+            {
+                bCarried = true;
+                World.Touch.StartCarry(this);
+            }
+            return;
+        }
         if (Refused) return;
         if (TutorialRunning)
         {
@@ -111,17 +126,20 @@ public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, 
         }
     }
 
-    public void OnBeginDrag(PointerEvent e)
+    public void OnBeginDrag(PointerEvent e) => PickUp();
+
+    /// <summary>The start of a drag or a carry: the same checks either way; true when the item is now held.</summary>
+    private bool PickUp()
     {
         if (bTaskCompleted || bMovingBack || GameData.bOutOfTime || RoomScene.bPause
-            || CleaningTool.activeToolNo > 0 || MenuManager.activeMenu != "") return;
+            || CleaningTool.activeToolNo > 0 || MenuManager.activeMenu != "") return false;
         if (TutorialRunning)
         {
             var f3 = Tutorial.Instance?.F3Start;
-            if (Tutorial.TutorialPhase != 7 || f3 is null || f3.transform.childCount != 1 || !IsNamedLikeFirstChildOf(f3)) return;
+            if (Tutorial.TutorialPhase != 7 || f3 is null || f3.transform.childCount != 1 || !IsNamedLikeFirstChildOf(f3)) return false;
         }
         SoundManager.Instance?.Play_ToolClick();
-        if (!IsDraggable) return;
+        if (!IsDraggable) return false;
         bCleaning = false;
         bDrag = true;
         diffPos = transform.position - PointerToWorld(0f);
@@ -130,9 +148,13 @@ public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, 
         r.sortingOrder = 10;
         r.sortingLayerName = "MOVE";
         SetGlow();
+        return true;
     }
 
-    public void OnDrag(PointerEvent e)
+    public void OnDrag(PointerEvent e) => Follow();
+
+    /// <summary>A held item follows the pointer, kept inside the left and top borders.</summary>
+    private void Follow()
     {
         if (bTaskCompleted || GameData.bOutOfTime || !bDrag || PlayHeld) return;
         var pointer = World.Touch.PointerPosition;
@@ -142,6 +164,26 @@ public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, 
         if (!(p.X > LeftBorder)) p.X = LeftBorder;
         if (!(p.Y < TopBorder)) p.Y = TopBorder;
         transform.position = new Vector3(p.X, p.Y, 0f);
+    }
+
+    public void OnPutDown(PointerEvent e)
+    {
+        if (!bCarried) return;
+        bCarried = false;
+        Follow();
+        OnEndDrag(e);
+    }
+
+    public void OnCarryCancelled()
+    {
+        if (bCarried && bDrag) PutBack();
+    }
+
+    private void EndCarry()
+    {
+        if (!bCarried) return;
+        bCarried = false;
+        World.Touch.EndCarry(this);
     }
 
     public void OnEndDrag(PointerEvent e)

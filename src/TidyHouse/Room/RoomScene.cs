@@ -101,6 +101,7 @@ public partial class RoomScene : Behaviour
         BtnSoundIcon.sprite = SoundManager.soundOn == 0 ? SoundOff : SoundOn;
         bMoreOptionsMenu = false;
         GameData.Init();
+        Carrying.Load(Prefs.Store);
 
         var tutorial = GetComponent<Tutorial>();
         if (GameData.TutorialShown != 0)

@@ -8,7 +8,9 @@ namespace TidyHouse.Sound;
 
 /// <summary>
 /// Plays the game's music and sound effects, one child player per sound. Sound off mutes every child
-/// player (music keeps running silently); music operations follow <see cref="musicOn"/>.
+/// player (music keeps running silently); music operations follow <see cref="musicOn"/>. The task
+/// chime opens with a knock of its own, so a pick-up click asked for on the frame the chime starts
+/// (the hand that finishes a task) is left out rather than stacked on top of it.
 /// </summary>
 public class SoundManager : Behaviour
 {
@@ -30,6 +32,9 @@ public class SoundManager : Behaviour
     public static int soundOn = 1;
     private static SoundManager? instance;
     private static readonly List<SoundManager> Live = new();
+
+    private long _chimeFrame = -1;
+    private long _toolClickFrame = -1;
 
     public static SoundManager Instance
     {
@@ -89,12 +94,22 @@ public class SoundManager : Behaviour
 
     public void Play_ToolClick()
     {
-        if (soundOn == 1 && HasClip(toolClick) && !toolClick!.isPlaying) toolClick.Play();
+        if (soundOn == 1 && HasClip(toolClick) && !toolClick!.isPlaying && _chimeFrame != Frame)
+        {
+            toolClick.Play();
+            _toolClickFrame = Frame;
+        }
     }
 
     public void Play_Error() => PlayEffect(error);
 
-    public void Play_TaskCompleted() => PlayEffect(taskCompleted);
+    public void Play_TaskCompleted()
+    {
+        if (soundOn != 1 || !HasClip(taskCompleted)) return;
+        if (_toolClickFrame == Frame) toolClick!.Stop();
+        taskCompleted!.Play();
+        _chimeFrame = Frame;
+    }
 
     public void Play_TimeCountdown() => PlayEffect(timeCountdown);
 
@@ -154,6 +169,8 @@ public class SoundManager : Behaviour
     {
         if (soundOn == 1 && HasClip(player)) player!.Play();
     }
+
+    private long Frame => World.Time.frameCount;
 
     private static bool HasClip(AudioSource? player) => player is not null && player.clip is not null;
 

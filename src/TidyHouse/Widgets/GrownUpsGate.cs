@@ -39,10 +39,6 @@ public sealed class GrownUpsGate : Behaviour
         return true;
     }
 
-    /// <summary>Opens an outside address (a web page) once a grown-up has passed the gate.</summary>
-    public static void OpenAddress(World world, string address) =>
-        Ask(world, passed => { if (passed) world.Platform.OpenUrl(address); });
-
     private static GrownUpsGate? FindGate(World world)
     {
         var popUps = world.Find("Canvas")?.transform.Find("PopUps/" + PopUpName);

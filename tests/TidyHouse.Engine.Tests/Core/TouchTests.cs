@@ -40,13 +40,16 @@ public class TouchTests
     }
 
     [Theory]
-    [InlineData(0f, "tap")]
-    [InlineData(9f, "tap")]
-    [InlineData(12f, "begin,drag,end")]
-    public void ASmallMovementIsStillATapALargerOneADrag(float pixels, string expected)
+    [InlineData(1080, 0f, "tap")]
+    [InlineData(1080, 15f, "tap")]
+    [InlineData(1080, 17f, "begin,drag,end")]
+    [InlineData(540, 9f, "tap")]
+    [InlineData(540, 11f, "begin,drag,end")]
+    public void ASmallMovementIsStillATapALargerOneADrag(int screenHeight, float pixels, string expected)
     {
         var (host, t) = SpriteWithCollider(Vector3.Zero);
         using var _ = host;
+        host.Backend.Resize(screenHeight * 16 / 9, screenHeight);
         var c = host.ScreenOf(t.gameObject);
         host.Drag(c, c + new Vector2(pixels, 0), steps: 1);
         Assert.Equal(expected, string.Join(",", t.Events));

@@ -49,13 +49,15 @@ public sealed class RoomLayoutTests : IDisposable
         var room = f.Room;
         var file = WriteRoom2("""{"anchors": {"A1": [10""");
 
-        RoomScene.selectedRoom = 2;
-        f.World.Scenes.LoadScene(RoomSceneBuilder.SceneName);
+        room.btnNextLevelClick();
         f.Host.Frame();
 
         Assert.Same(room, f.Room);
         Assert.False(room.IsDestroyed);
         Assert.Equal("BGCompressed/Room1", room.LevelBg.sprite!.Name);
+        // Still room 1, so a second try does not skip a room, and its buttons answer again.
+        Assert.Equal((1, 1), (RoomScene.selectedRoom, GameData.CurrentLevel));
+        Assert.False(room.BlockAll!.blocksRaycasts);
         Assert.Single(f.World.Log.Recent, l => l.Level == LogLevel.Error && l.Text.StartsWith("Can't load scene: Room (") && l.Text.Contains(file));
     }
 }

@@ -35,3 +35,24 @@ public class AutoplayTests
         Assert.StartsWith($"room {room}: won, {GameData.TotalTasks}/{GameData.TotalTasks} tasks, ", player.Result);
     }
 }
+
+public class CarryAutoplayTests
+{
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    [InlineData(3, true)]
+    [InlineData(4, true)]
+    [InlineData(5, true)]
+    [InlineData(6, true)]
+    [InlineData(7, true)]
+    [InlineData(8, true)]
+    public void AutoplayWinsEveryRoomByCarryingWithTapsOnly(int room, bool tutorialDone)
+    {
+        using var f = new RoomFixture(room: room, tutorialDone: tutorialDone, realArt: true, seed: room);
+        var player = Autoplayer.Attach(f.World, carry: true);
+        Assert.True(f.Host.RunUntil(() => player.Result is not null, maxSeconds: GameData.TimeLeft + 5));
+        Assert.StartsWith($"room {room}: won, {GameData.TotalTasks}/{GameData.TotalTasks} tasks, ", player.Result);
+    }
+}

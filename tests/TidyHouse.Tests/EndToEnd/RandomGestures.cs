@@ -30,10 +30,11 @@ public sealed class RandomGestures(HeadlessHost host, Random dice)
         }
     }
 
-    /// <summary>Lets go of anything held and gives the window its focus back.</summary>
+    /// <summary>Lets go of anything held, puts down anything carried, and gives the window its focus back.</summary>
     public void LetGo()
     {
         if (host.Backend.PointerDown) host.Release();
+        if (host.World.Touch.Carried is not null) host.QuickTap(host.Backend.PointerPosition);
         host.World.NotifyApplicationPause(false);
     }
 

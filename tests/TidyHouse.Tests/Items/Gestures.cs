@@ -25,4 +25,25 @@ public static class Gestures
         BeginDrag(host, what, to);
         host.Release();
     }
+
+    /// <summary>Taps the object to pick it up, moves the pointer with no button held, and taps to put it down.</summary>
+    public static void CarryTo(HeadlessHost host, GameObject what, Vector3 to, int steps = 6)
+    {
+        var from = host.ScreenOf(what);
+        var target = host.ScreenOf(to);
+        host.Tap(from);
+        for (int i = 1; i <= steps; i++)
+        {
+            host.PointerTo(Vector2.Lerp(from, target, i / (float)steps));
+            host.Frame();
+        }
+        host.Tap(target);
+    }
+
+    /// <summary>A drag or a carry onto the point.</summary>
+    public static void Move(HeadlessHost host, GameObject what, Vector3 to, bool carry)
+    {
+        if (carry) CarryTo(host, what, to);
+        else DragTo(host, what, to);
+    }
 }

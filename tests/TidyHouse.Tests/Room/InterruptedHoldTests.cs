@@ -1,5 +1,6 @@
 using System.Numerics;
 using TidyHouse.Content;
+using TidyHouse.Engine.Core;
 using TidyHouse.Room;
 using TidyHouse.Scenes;
 using TidyHouse.State;
@@ -10,7 +11,7 @@ namespace TidyHouse.Tests.Room;
 // A held item or tool goes back when play is interrupted, and its drop then counts for nothing.
 public class InterruptedHoldTests
 {
-    public enum Interruption { BackKey, PopUp, FocusLost }
+    public enum Interruption { BackKey, PopUp, FocusLost, TimeOut }
 
     private static OrderedDictionary<string, ItemData> PalmAndCobweb(bool palmOnly = false)
     {
@@ -29,14 +30,42 @@ public class InterruptedHoldTests
             case Interruption.BackKey: f.Host.Back(); break;
             case Interruption.PopUp: f.Room.menuManager!.ShowPopUpMessage("", "Video not available at the moment"); f.Host.Frame(); break;
             case Interruption.FocusLost: f.World.NotifyApplicationPause(true); f.Host.Frame(); break;
+            case Interruption.TimeOut: GameData.TimeLeft = 1; f.Seconds(1.1f); break;
         }
     }
 
+    /// <summary>Picks up by a drag under way (pointer still down) or by a tap (carried, no button held), over the target.</summary>
+    private static void PickUp(RoomFixture f, GameObject what, Vector3 over, bool carry)
+    {
+        if (!carry)
+        {
+            Gestures.BeginDrag(f.Host, what, over);
+            return;
+        }
+        f.Host.Tap(what);
+        f.Host.PointerTo(f.Host.ScreenOf(over));
+        f.Host.Frame();
+    }
+
+    /// <summary>Lets go: the drag's release, or the carry's put-down tap.</summary>
+    private static void LetGo(RoomFixture f, bool carry)
+    {
+        if (carry) f.Host.Tap(f.World.Touch.PointerPosition);
+        else f.Host.Release();
+    }
+
+    public static TheoryData<Interruption, bool> Cases()
+    {
+        var data = new TheoryData<Interruption, bool>();
+        foreach (var how in Enum.GetValues<Interruption>())
+            foreach (bool carry in new[] { false, true })
+                if (!(how == Interruption.BackKey && carry)) data.Add(how, carry);
+        return data;
+    }
+
     [Theory]
-    [InlineData(Interruption.BackKey)]
-    [InlineData(Interruption.PopUp)]
-    [InlineData(Interruption.FocusLost)]
-    public void A_held_item_goes_back_and_its_drop_on_its_place_counts_for_nothing(Interruption how)
+    [MemberData(nameof(Cases))]
+    public void A_held_item_goes_back_and_its_drop_on_its_place_counts_for_nothing(Interruption how, bool carry)
     {
         using var f = new RoomFixture(table: PalmAndCobweb());
         f.PastStartHold();
@@ -44,23 +73,22 @@ public class InterruptedHoldTests
         var start = palm.StartPosition;
         var place = f.Require("ImageBG/Room1/E6").transform;
 
-        Gestures.BeginDrag(f.Host, palm.gameObject, place.position);
+        PickUp(f, palm.gameObject, place.position, carry);
         Assert.True(palm.bDrag);
         Interrupt(f, how);
-        f.Host.Release();
+        LetGo(f, carry);
         f.Seconds(1f);
 
         Assert.Equal(0, GameData.CompletedTasks);
-        Assert.False(palm.bTaskCompleted || palm.bDrag);
+        Assert.False(palm.bTaskCompleted || palm.bDrag || palm.bCarried);
         Assert.True(Vector3.Distance(start, palm.transform.position) < 1e-3f);
         Assert.NotSame(place, palm.transform.parent);
+        Assert.Null(f.World.Touch.Carried);
     }
 
     [Theory]
-    [InlineData(Interruption.BackKey)]
-    [InlineData(Interruption.PopUp)]
-    [InlineData(Interruption.FocusLost)]
-    public void A_held_tool_goes_home_and_cleans_nothing(Interruption how)
+    [MemberData(nameof(Cases))]
+    public void A_held_tool_goes_home_and_cleans_nothing(Interruption how, bool carry)
     {
         using var f = new RoomFixture(table: PalmAndCobweb());
         f.PastStartHold();
@@ -68,10 +96,10 @@ public class InterruptedHoldTests
         var home = duster.StartPosition;
         var cobweb = f.Item("Cobweb");
 
-        Gestures.BeginDrag(f.Host, duster.gameObject, cobweb.transform.position);
+        PickUp(f, duster.gameObject, cobweb.transform.position, carry);
         Assert.True(duster.bDrag);
         Interrupt(f, how);
-        f.Host.Release();
+        LetGo(f, carry);
         f.Seconds(1f);
 
         Assert.Equal(0, CleaningTool.activeToolNo);
@@ -79,6 +107,23 @@ public class InterruptedHoldTests
         Assert.Equal(1, RoomScene.ToolActionsLeft[0]);
         Assert.False(cobweb.IsDestroyed);
         Assert.Equal(0, GameData.CompletedTasks);
+    }
+
+    [Fact]
+    public void The_back_key_while_carrying_puts_the_item_back_first_then_pauses()
+    {
+        using var f = new RoomFixture(table: PalmAndCobweb());
+        f.PastStartHold();
+        var palm = f.Item("PalmTree");
+        PickUp(f, palm.gameObject, f.Require("ImageBG/Room1/E6").transform.position, carry: true);
+
+        f.Host.Back();
+        Assert.False(palm.bDrag || palm.bCarried);
+        Assert.Equal("", MenuManager.activeMenu);
+        f.Seconds(2.1f);
+        Assert.True(Vector3.Distance(palm.StartPosition, palm.transform.position) < 1e-3f);
+        f.Host.Back();
+        Assert.Equal("PopUpPause", MenuManager.activeMenu);
     }
 
     [Fact]

@@ -97,6 +97,24 @@ public class HomeSceneTests
         Assert.Empty(EscapeButtonManager.EscapeButonFunctionStack);
     }
 
+    // A back press while a pop-up is still popping up closes it, and the screen is usable again after.
+    [Theory]
+    [InlineData("BtnHelp", "PopUpHelp", 0.0f)]
+    [InlineData("BtnHelp", "PopUpHelp", 0.2f)]
+    [InlineData("BtnMoreGames", "PopUpCrossPromotion", 0.1f)]
+    public void TheBackKeyDuringAPopUpsOpeningClosesItAndLeavesNothingBlocked(string button, string menu, float after)
+    {
+        using var f = new MenuFixture("Home");
+        f.Tap(button);
+        f.Seconds(after);
+        f.BackAndWait();
+        Assert.Null(f.World.Find(menu));
+        Assert.False(f.BlockAll.blocksRaycasts);
+        f.Tap("BtnPlay");
+        f.Seconds(0.4f);
+        Assert.Equal("Map", f.Scene);
+    }
+
     [Fact]
     public void HelpAndMoreGamesOpenAndCloseByTheirButtons()
     {
@@ -116,7 +134,7 @@ public class HomeSceneTests
     }
 
     [Fact]
-    public void TheSixthStartOpensTheRatePromptOnArrivalAndItCanBeClosed()
+    public void TheSixthStartOpensTheRatePromptOnArrivalAndNoThanksClosesIt()
     {
         var store = new MemorySettingsStore();
         store.SetInt(GameData.Keys.appStartedNumber, 5);
@@ -125,9 +143,10 @@ public class HomeSceneTests
         f.Seconds(0.5f);
         Assert.Equal("PopUpRate", MenuManager.activeMenu);
         Assert.Equal(0, store.GetInt(GameData.Keys.appStartedNumber));
-        f.Tap("PopUpRate/AnimationHolder/Body/BtnClose");
+        f.Tap("PopUpRate/AnimationHolder/Body/BtnNoThanks");
         f.Seconds(0.5f);
         Assert.Null(f.World.Find("PopUpRate"));
+        Assert.Equal(1, store.GetInt(GameData.Keys.alreadyRated));
         Assert.False(f.BlockAll.blocksRaycasts);
     }
 }

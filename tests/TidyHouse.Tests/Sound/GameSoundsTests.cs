@@ -1,62 +1,52 @@
 using TidyHouse.Engine.Audio;
+using TidyHouse.Sound;
 using TidyHouse.Sound.Synth;
 
 namespace TidyHouse.Tests.Sound;
 
 public class GameSoundsTests
 {
-    private static readonly Dictionary<string, Func<AudioClip>> Makers = new()
-    {
-        [nameof(GameSounds.ButtonClick)] = GameSounds.ButtonClick,
-        [nameof(GameSounds.ToolClick)] = GameSounds.ToolClick,
-        [nameof(GameSounds.TaskCompleted)] = GameSounds.TaskCompleted,
-        [nameof(GameSounds.Error)] = GameSounds.Error,
-        [nameof(GameSounds.TimeCountdown)] = GameSounds.TimeCountdown,
-        [nameof(GameSounds.PopUp)] = GameSounds.PopUp,
-        [nameof(GameSounds.MenuMusic)] = GameSounds.MenuMusic,
-        [nameof(GameSounds.GameplayMusic)] = GameSounds.GameplayMusic,
-    };
-
     // Built once: the music takes a noticeable moment and every test only reads the samples.
     private static readonly Lazy<Dictionary<string, AudioClip>> Built =
-        new(() => Makers.ToDictionary(m => m.Key, m => m.Value()));
+        new(() => SoundFiles.All().ToDictionary(c => c.Clip.Name, c => c.Clip));
 
-    private static AudioClip Clip(string name) => Built.Value[name];
+    internal static AudioClip Clip(string name) => Built.Value[name];
 
-    // Clip, shortest and longest length in seconds, lowest and highest allowed peak.
-    public static TheoryData<string, double, double, float, float> Expectations => new()
+    // Clip, its kind's level, shortest and longest length in seconds.
+    public static TheoryData<string, string, double, double> Expectations => new()
     {
-        { nameof(GameSounds.ButtonClick), 0.04, 0.08, 0.7f, 0.9f },
-        { nameof(GameSounds.ToolClick), 0.09, 0.15, 0.7f, 0.9f },
-        { nameof(GameSounds.TaskCompleted), 0.5, 0.7, 0.7f, 0.9f },
-        { nameof(GameSounds.Error), 0.3, 0.4, 0.7f, 0.9f },
-        { nameof(GameSounds.TimeCountdown), 0.06, 0.1, 0.7f, 0.9f },
-        { nameof(GameSounds.PopUp), 0.12, 0.18, 0.7f, 0.9f },
-        { nameof(GameSounds.MenuMusic), 15, 30, 0.45f, 0.55f },
-        { nameof(GameSounds.GameplayMusic), 15, 30, 0.45f, 0.55f },
+        { "ButtonClick", nameof(MixLevels.Cue), 0.08, 0.15 },
+        { "ToolClick", nameof(MixLevels.Cue), 0.09, 0.16 },
+        { "PopUp", nameof(MixLevels.Cue), 0.12, 0.18 },
+        { "TaskCompleted", nameof(MixLevels.Reward), 0.5, 0.7 },
+        { "Error", nameof(MixLevels.Error), 0.3, 0.5 },
+        { "TimeCountdown", nameof(MixLevels.Countdown), 0.06, 0.12 },
+        { "MenuMusic", nameof(MixLevels.Music), 60, 100 },
+        { "GameplayMusic", nameof(MixLevels.Music), 60, 100 },
     };
-
-    public static TheoryData<string> Effects => new()
-    {
-        nameof(GameSounds.ButtonClick), nameof(GameSounds.ToolClick), nameof(GameSounds.TaskCompleted),
-        nameof(GameSounds.Error), nameof(GameSounds.TimeCountdown), nameof(GameSounds.PopUp),
-    };
-
-    public static TheoryData<string> Music => new() { nameof(GameSounds.MenuMusic), nameof(GameSounds.GameplayMusic) };
 
     [Theory]
     [MemberData(nameof(Expectations))]
-    public void Clip_HasItsLengthAndASensibleLevel(string name, double minSeconds, double maxSeconds, float minPeak, float maxPeak)
+    public void Clip_HasItsLengthAndTheLoudnessOfItsKindUnderItsCeiling(string name, string kind, double minSeconds, double maxSeconds)
     {
         var clip = Clip(name);
+        var level = (MixLevel)typeof(MixLevels).GetField(kind)!.GetValue(null)!;
+        bool music = kind == nameof(MixLevels.Music);
 
-        Assert.Equal(name, clip.Name);
         Assert.Equal(44100, clip.SampleRate);
         Assert.InRange(clip.Length, minSeconds, maxSeconds);
-        Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s) && s is >= -1f and <= 1f, $"sample {s}"));
-        Assert.InRange(Peak(clip.Samples), minPeak, maxPeak);
-        Assert.True(Rms(clip.Samples) > 0.02, $"{name} is nearly silent (RMS {Rms(clip.Samples)})");
+        Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s), $"sample {s}"));
+        Assert.InRange(SoundMeter.Peak(clip.Samples), 0.05f, level.PeakCeiling);
+        // Within a decibel of the target: a clip that hit its ceiling first would fall short.
+        double loudness = music ? SoundMeter.Integrated(clip.Samples) : SoundMeter.Momentary(clip.Samples);
+        Assert.InRange(loudness, level.Loudness - 1, level.Loudness + 1);
+        // Soft on small ears: next to nothing above 8 kHz.
+        Assert.InRange(SoundMeter.ShareAbove(clip.Samples, 8000), 0, 0.01);
     }
+
+    public static TheoryData<string> Effects => new() { "ButtonClick", "ToolClick", "TaskCompleted", "Error", "TimeCountdown", "PopUp" };
+
+    public static TheoryData<string> Music => new() { "MenuMusic", "GameplayMusic" };
 
     [Theory]
     [MemberData(nameof(Effects))]
@@ -64,8 +54,8 @@ public class GameSoundsTests
     {
         float[] s = Clip(name).Samples;
 
-        Assert.InRange(Peak(s.AsSpan(0, 4)), 0f, 0.02f);
-        Assert.InRange(Peak(s.AsSpan(s.Length - 44)), 0f, 0.01f); // the last millisecond
+        Assert.InRange(SoundMeter.Peak(s.AsSpan(0, 4)), 0f, 0.02f);
+        Assert.InRange(SoundMeter.Peak(s.AsSpan(s.Length - 44)), 0f, 0.01f); // the last millisecond
     }
 
     [Theory]
@@ -95,24 +85,39 @@ public class GameSoundsTests
         Assert.True(joinBend <= typicalBend, $"{name}: slope change of {joinBend} at the loop point, typical {typicalBend}");
     }
 
+    [Theory]
+    [MemberData(nameof(Music))]
+    public void MusicLoop_NeverFallsSilentAndDoesNotRepeatWithinAMinute(string name)
+    {
+        float[] s = Clip(name).Samples;
+        int pass = s.Length / Songs.Passes;
+
+        Assert.True(SoundMeter.LongestSilence(s) < 0.001, $"{name}: {SoundMeter.LongestSilence(s):0.000} s of digital silence");
+        // Quiet, but never near-silent either: every 400 ms holds some music.
+        for (int start = 0; start + 17640 <= s.Length; start += 4410)
+            Assert.True(SoundMeter.Momentary(s.AsSpan(start, 17640)) > MixLevels.Music.Loudness - 20, $"{name}: a hole at {start / 44100.0:0.0} s");
+
+        // The loop is longer than a minute and its passes are not copies of each other. Compared by
+        // their slopes, which weigh the tune over the bass and the pad that the passes share.
+        Assert.True(s.Length / 44100.0 >= 60);
+        for (int a = 0; a < Songs.Passes; a++)
+            for (int b = a + 1; b < Songs.Passes; b++)
+            {
+                double difference = 0, energy = 0;
+                for (int i = 1; i < pass; i++)
+                {
+                    double slopeA = s[a * pass + i] - s[a * pass + i - 1], slopeB = s[b * pass + i] - s[b * pass + i - 1];
+                    difference += (slopeA - slopeB) * (slopeA - slopeB);
+                    energy += slopeA * slopeA;
+                }
+                Assert.True(difference > 0.2 * energy, $"{name}: passes {a + 1} and {b + 1} are nearly the same ({difference / energy:0.00})");
+            }
+    }
+
     [Fact]
     public void EveryClip_RendersTheSameSamplesEachTime()
     {
-        foreach (var (name, make) in Makers)
-            Assert.True(make().Samples.AsSpan().SequenceEqual(Clip(name).Samples), $"{name} differs between renders");
-    }
-
-    private static float Peak(ReadOnlySpan<float> s)
-    {
-        float peak = 0;
-        foreach (float x in s) peak = Math.Max(peak, Math.Abs(x));
-        return peak;
-    }
-
-    private static double Rms(float[] s)
-    {
-        double sum = 0;
-        foreach (float x in s) sum += (double)x * x;
-        return Math.Sqrt(sum / s.Length);
+        foreach (var (clip, _) in SoundFiles.All())
+            Assert.True(clip.Samples.AsSpan().SequenceEqual(Clip(clip.Name).Samples), $"{clip.Name} differs between renders");
     }
 }

@@ -97,4 +97,38 @@ public class SoundManagerTests
         sound.Play_ButtonClick();
         Assert.True(Player("buttonClick").isPlaying);
     }
+
+    [Fact]
+    public void A_pick_up_click_on_the_frame_the_task_chime_starts_is_left_out_in_either_order()
+    {
+        using var game = new TestGame().Load("Room");
+        var sound = SoundManager.Instance;
+
+        sound.Play_TaskCompleted();
+        sound.Play_ToolClick();
+        Assert.True(Player("taskCompleted").isPlaying);
+        Assert.False(Player("toolClick").isPlaying);
+
+        game.Host.Seconds(0.7f);
+        sound.Play_ToolClick();
+        sound.Play_TaskCompleted();
+        Assert.False(Player("toolClick").isPlaying);
+
+        game.Host.Frame();
+        sound.Play_ToolClick();
+        Assert.True(Player("toolClick").isPlaying);
+    }
+
+    [Fact]
+    public void Finishing_a_task_with_a_tap_sounds_the_chime_alone()
+    {
+        using var room = new RoomFixture();
+        room.PastStartHold();
+
+        room.Host.Tap(room.Item("Blanket_A").gameObject);
+
+        Assert.True(room.Item("Blanket_A").bTaskCompleted);
+        Assert.True(Player("taskCompleted").isPlaying);
+        Assert.False(Player("toolClick").isPlaying);
+    }
 }

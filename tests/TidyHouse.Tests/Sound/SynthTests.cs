@@ -160,19 +160,53 @@ public class SynthTests
         Assert.Throws<ArgumentException>(() => loop.Add(0, new float[7]));
     }
 
-    [Fact]
-    public void MixBuffer_ScalesToItsPeakAndFadesItsEdges()
+    [Theory]
+    // tone, amplitude, seconds, loudness: a full-scale 1 kHz sine reads -3 dB, as on a broadcast meter;
+    // K-weighting lifts the highs (10 kHz by 3.3 dB over 1 kHz) and all but ignores deep rumble; a
+    // blip a quarter of the 400 ms window reads 6 dB under a held tone.
+    [InlineData(1000, 1.0, 1.0, -3.0)]
+    [InlineData(1000, 0.1, 1.0, -23.0)]
+    [InlineData(10000, 0.1, 1.0, -19.7)]
+    [InlineData(20, 1.0, 1.0, -17.0)]
+    [InlineData(1000, 1.0, 0.1, -9.0)]
+    public void Loudness_ReadsReferenceTonesAsAMeterWould(double hz, float amplitude, double seconds, double lufs)
     {
-        var mix = new MixBuffer(100);
-        for (int i = 0; i < 100; i++) mix.Samples[i] = 3f * (i % 2 == 0 ? 1 : -1);
+        var tone = new float[(int)(seconds * Rate)];
+        var osc = new Oscillator(Waveform.Sine, hz, Rate);
+        for (int i = 0; i < tone.Length; i++) tone[i] = amplitude * osc.Next();
 
-        mix.FadeEdges(10.0 / mix.SampleRate, 10.0 / mix.SampleRate);
-        mix.ScaleToPeak(0.8f);
+        Assert.Equal(lufs, Loudness.Momentary(tone, Rate), 0.3);
+        if (seconds >= 1) Assert.Equal(lufs, Loudness.Integrated(tone, Rate), 0.3);
+    }
 
-        Assert.Equal(0.8f, mix.Peak(), 5);
+    [Fact]
+    public void Loudness_OfALoopLeavesItsQuietStretchesOut()
+    {
+        // Half a tone at -9 dB, half 20 dB down: the quiet half is left out, only the windows that
+        // straddle the change pull the figure down a little (averaging everything would read -12).
+        var loop = new float[2 * Rate];
+        var osc = new Oscillator(Waveform.Sine, 1000, Rate);
+        for (int i = 0; i < loop.Length; i++) loop[i] = (i < Rate ? 0.5f : 0.05f) * osc.Next();
+
+        Assert.Equal(-10.1, Loudness.Integrated(loop, Rate), 0.3);
+    }
+
+    [Theory]
+    [InlineData(-23.0, 1f, -23.0)] // reaches its loudness
+    [InlineData(-3.0, 0.5f, -9.0)] // held back by its ceiling: full loudness would need a peak of 1
+    public void MixBuffer_ScalesToItsLevelUnderItsCeilingAndFadesItsEdges(double loudness, float ceiling, double expected)
+    {
+        var mix = new MixBuffer(Rate / 2);
+        var osc = new Oscillator(Waveform.Sine, 1000, Rate, startPhase: 0.25);
+        for (int i = 0; i < mix.Length; i++) mix.Samples[i] = 3f * osc.Next();
+
+        mix.FadeEdges(0.001, 0.001);
+        mix.ScaleToLevel(new MixLevel(loudness, ceiling));
+
+        Assert.Equal(expected, Loudness.Momentary(mix.Samples, Rate), 0.2);
+        Assert.True(mix.Peak() <= ceiling + 1e-6f);
         Assert.Equal(0f, mix.Samples[0]);
-        Assert.Equal(0f, mix.Samples[^1]);
-        Assert.True(Math.Abs(mix.Samples[1]) < Math.Abs(mix.Samples[5]));
+        Assert.True(Math.Abs(mix.Samples[^1]) < 0.01f);
     }
 
     [Fact]
@@ -201,14 +235,15 @@ public class SynthTests
         var song = new Song(bpm: 120, beatsPerBar: 4, bars: 1, Rate);
         song.Add(new RoundBass(), [new Note(3, 4, Pitch.Parse("C3"))], 1f);
 
-        float[] s = song.RenderLoop(0.5f);
+        var loop = song.RenderLoop();
+        float[] s = loop.Samples;
 
         Assert.Equal(2 * Rate, s.Length);
         int lastBeat = 3 * Rate / 2;
         float tailAtStart = 0;
         for (int i = 0; i < 1000; i++) tailAtStart = Math.Max(tailAtStart, Math.Abs(s[i]));
-        Assert.True(tailAtStart > 0.01f, "the tail should wrap round to the start");
-        Assert.True(Math.Abs(s[0] - s[^1]) < 0.01f);
+        Assert.True(tailAtStart > 0.02f * loop.Peak(), "the tail should wrap round to the start");
+        Assert.True(Math.Abs(s[0] - s[^1]) < 0.02f * loop.Peak());
         Assert.Equal(0f, s[lastBeat - 1]); // nothing before the note but its own wrapped tail, long gone
     }
 

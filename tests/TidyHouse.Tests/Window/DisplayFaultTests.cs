@@ -10,8 +10,10 @@ public sealed class DisplayFaultTests : IDisposable
 
     public void Dispose() => _data.Delete(recursive: true);
 
+    // One rendering thread: the software renderer would otherwise take every core from the window tests running beside.
     private GameProcess StartGame(PrivateDisplay display, params string[] more) =>
-        GameProcess.Start(["--data-dir", _data.FullName, .. more], new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null });
+        GameProcess.Start(["--data-dir", _data.FullName, .. more],
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null, ["LP_NUM_THREADS"] = "1" });
 
     [WindowFact]
     public void ADisplayWithoutOpenGLIsTheClearCannotOpenAWindowMessage()

@@ -4,53 +4,54 @@ namespace TidyHouse.Sound.Synth;
 
 /// <summary>
 /// Every sound of the game, made in code. Each call renders a fresh clip (mono, 44100 Hz); the same
-/// call always gives the same samples. Effects peak at 0.75–0.85 and the music at 0.5, so a few
-/// sounds over the music stay clear of clipping.
+/// call always gives the same samples. Each clip is brought to the level of its kind
+/// (<see cref="MixLevels"/>), so the sounds sit together at the players' volumes.
 /// </summary>
 public static class GameSounds
 {
     public const int SampleRate = 44100;
 
-    /// <summary>A soft wooden click for buttons, 60 ms.</summary>
+    /// <summary>A soft wooden tap for buttons, 120 ms: a short knock with a round body under it.</summary>
     public static AudioClip ButtonClick()
-    {
-        var mix = MixBuffer.OfSeconds(0.06, SampleRate);
-        var s = mix.Samples.AsSpan();
-        Oscillator.AddSine(s, 1150, 0.7f, new DecayEnvelope(0.0008, 0.045, SampleRate), SampleRate);
-        Oscillator.AddSine(s, 2650, 0.3f, new DecayEnvelope(0.0005, 0.02, SampleRate), SampleRate);
-        AddNoiseBurst(s, seed: 11, lowHz: 0, highHz: 3000, amplitude: 0.35f, decay: 0.006);
-        return Finish(mix, nameof(ButtonClick), 0.8f, fadeOut: 0.008);
-    }
-
-    /// <summary>A round "tock" when an item or tool is picked up, 120 ms.</summary>
-    public static AudioClip ToolClick()
     {
         var mix = MixBuffer.OfSeconds(0.12, SampleRate);
         var s = mix.Samples.AsSpan();
-        // The pitch sags a little as the knock dies, which makes it sound hollow and round.
-        var body = new Oscillator(Waveform.Sine, 640, SampleRate);
-        body.GlideTo(430, 0.04);
+        var body = new Oscillator(Waveform.Sine, 720, SampleRate);
+        body.GlideTo(560, 0.03);
         var envelope = new DecayEnvelope(0.0015, 0.1, SampleRate);
         for (int i = 0; i < s.Length; i++)
-            s[i] += 0.8f * envelope.Next() * body.Next();
-        Oscillator.AddSine(s, 1700, 0.15f, new DecayEnvelope(0.001, 0.03, SampleRate), SampleRate);
-        AddNoiseBurst(s, seed: 23, lowHz: 0, highHz: 1500, amplitude: 0.2f, decay: 0.01);
-        return Finish(mix, nameof(ToolClick), 0.8f, fadeOut: 0.015);
+            s[i] += 0.7f * envelope.Next() * body.Next();
+        Oscillator.AddSine(s, 1680, 0.18f, new DecayEnvelope(0.001, 0.025, SampleRate), SampleRate);
+        AddNoiseBurst(s, seed: 11, lowHz: 0, highHz: 2500, amplitude: 0.15f, decay: 0.006);
+        return Finish(mix, nameof(ButtonClick), MixLevels.Cue, fadeOut: 0.01);
     }
 
-    /// <summary>A bright rising three-note chime with a sparkle on top, 0.6 s.</summary>
+    /// <summary>A round "tock" when an item or tool is picked up, 140 ms.</summary>
+    public static AudioClip ToolClick()
+    {
+        var mix = MixBuffer.OfSeconds(0.14, SampleRate);
+        AddKnock(mix.Samples, 1f);
+        return Finish(mix, nameof(ToolClick), MixLevels.Cue, fadeOut: 0.015);
+    }
+
+    /// <summary>
+    /// A bright rising three-note chime with a sparkle on top, 0.6 s. It opens with a soft knock: a task
+    /// is finished by a hand putting something down, and the chime stands for both.
+    /// </summary>
     public static AudioClip TaskCompleted()
     {
         var mix = MixBuffer.OfSeconds(0.6, SampleRate);
         var s = mix.Samples.AsSpan();
+        AddKnock(s, 0.35f);
         int[] chime = [Pitch.Parse("G5"), Pitch.Parse("C6"), Pitch.Parse("E6")];
         for (int n = 0; n < chime.Length; n++)
         {
             double hz = Pitch.Hz(chime[n]);
             var at = s[Samples(0.08 * n)..];
-            Oscillator.AddSine(at, hz, 1f, new DecayEnvelope(0.002, 0.42, SampleRate), SampleRate);
-            Oscillator.AddSine(at, hz * 2, 0.3f, new DecayEnvelope(0.002, 0.2, SampleRate), SampleRate);
-            Oscillator.AddSine(at, hz * 4.2, 0.08f, new DecayEnvelope(0.001, 0.06, SampleRate), SampleRate);
+            // Strikes of a few milliseconds: bright, but no tick at the start of each note.
+            Oscillator.AddSine(at, hz, 1f, new DecayEnvelope(0.003, 0.42, SampleRate), SampleRate);
+            Oscillator.AddSine(at, hz * 2, 0.3f, new DecayEnvelope(0.003, 0.2, SampleRate), SampleRate);
+            Oscillator.AddSine(at, hz * 4.2, 0.08f, new DecayEnvelope(0.003, 0.06, SampleRate), SampleRate);
         }
 
         // Sparkle: quick high pings from the major pentatonic, scattered by a seeded generator.
@@ -61,46 +62,34 @@ public static class GameSounds
             double start = 0.2 + 0.2 * random.NextUnit();
             float amplitude = 0.2f + 0.1f * random.NextUnit();
             double hz = Pitch.Hz(sparkle[random.NextIndex(sparkle.Length)]);
-            Oscillator.AddSine(s[Samples(start)..], hz, amplitude, new DecayEnvelope(0.001, 0.07, SampleRate), SampleRate);
+            Oscillator.AddSine(s[Samples(start)..], hz, amplitude, new DecayEnvelope(0.003, 0.07, SampleRate), SampleRate);
         }
-        return Finish(mix, nameof(TaskCompleted), 0.85f, fadeOut: 0.03);
+        return Finish(mix, nameof(TaskCompleted), MixLevels.Reward, fadeOut: 0.03);
     }
 
-    /// <summary>A gentle low "boing" that sinks in pitch, for a refused action, 0.35 s.</summary>
+    /// <summary>
+    /// A soft falling "uh-oh" for a refused action, 0.45 s: two round notes a third apart, gently
+    /// swelling in, with a little wobble. It says "not there" without scolding.
+    /// </summary>
     public static AudioClip Error()
     {
-        var mix = MixBuffer.OfSeconds(0.35, SampleRate);
+        var mix = MixBuffer.OfSeconds(0.45, SampleRate);
         var s = mix.Samples.AsSpan();
-        var tone = new Oscillator(Waveform.SoftSquare, 300, SampleRate);
-        var sub = new Oscillator(Waveform.Sine, 150, SampleRate);
-        tone.GlideTo(180, 0.28);
-        sub.GlideTo(90, 0.28);
-        // Two gentle poles take the edge off the soft square so it stays a bonk, not a buzz.
-        var soften1 = new LowPass(900, SampleRate);
-        var soften2 = new LowPass(900, SampleRate);
-        var envelope = new Adsr(attack: 0.008, decay: 0.18, sustain: 0.5, release: 0.14);
-        const double gate = 0.17;
-        for (int i = 0; i < s.Length; i++)
-        {
-            double t = (double)i / SampleRate;
-            // A wobble in pitch that settles quickly: the "oi-oi" of a spring.
-            double bend = 1 + 0.035 * Wave.Sine(9 * t) * Math.Exp(-t / 0.15);
-            float body = soften2.Process(soften1.Process(tone.Next(bend)));
-            s[i] = envelope.At(t, gate) * (0.6f * body + 0.4f * sub.Next(bend));
-        }
-        return Finish(mix, nameof(Error), 0.75f, fadeOut: 0.03);
+        AddSoftNote(s, Pitch.Hz(Pitch.Parse("G4")), gate: 0.14, release: 0.08, glideTo: 0);
+        AddSoftNote(s[Samples(0.17)..], Pitch.Hz(Pitch.Parse("E4")), gate: 0.16, release: 0.12, glideTo: Pitch.Hz(Pitch.Parse("D#4")));
+        return Finish(mix, nameof(Error), MixLevels.Error, fadeOut: 0.03);
     }
 
-    /// <summary>One clock tick of the last seconds of the timer, 80 ms: crisp but not shrill.</summary>
+    /// <summary>One soft tick of the last seconds of the timer, 100 ms: a small wooden block, nothing sharp.</summary>
     public static AudioClip TimeCountdown()
     {
-        var mix = MixBuffer.OfSeconds(0.08, SampleRate);
+        var mix = MixBuffer.OfSeconds(0.1, SampleRate);
         var s = mix.Samples.AsSpan();
-        Oscillator.AddSine(s, 1500, 0.6f, new DecayEnvelope(0.0005, 0.035, SampleRate), SampleRate);
-        Oscillator.AddSine(s, 3300, 0.2f, new DecayEnvelope(0.0003, 0.015, SampleRate), SampleRate);
-        Oscillator.AddSine(s, 800, 0.3f, new DecayEnvelope(0.0008, 0.05, SampleRate), SampleRate);
-        AddNoiseBurst(s, seed: 31, lowHz: 2000, highHz: 7000, amplitude: 0.5f, decay: 0.008);
-        return Finish(mix, nameof(TimeCountdown), 0.8f, fadeOut: 0.01);
+        // Only a few partials, all under 4 kHz, and attacks of a few milliseconds: no hiss, no snap.
+        Oscillator.AddSine(s, 880, 0.7f, new DecayEnvelope(0.003, 0.06, SampleRate), SampleRate);
+        Oscillator.AddSine(s, 440, 0.35f, new DecayEnvelope(0.004, 0.07, SampleRate), SampleRate);
+        Oscillator.AddSine(s, 2460, 0.12f, new DecayEnvelope(0.002, 0.025, SampleRate), SampleRate);
+        return Finish(mix, nameof(TimeCountdown), MixLevels.Countdown, fadeOut: 0.015);
     }
 
     /// <summary>A bubbly "pop" for a panel opening or closing, 150 ms.</summary>
@@ -117,18 +106,55 @@ public static class GameSounds
         for (int i = 0; i < s.Length; i++)
             s[i] += envelope.Next() * (0.8f * bubble.Next() + 0.2f * edge.Next());
         AddNoiseBurst(s, seed: 43, lowHz: 0, highHz: 2500, amplitude: 0.15f, decay: 0.01);
-        return Finish(mix, nameof(PopUp), 0.8f, fadeOut: 0.02);
+        return Finish(mix, nameof(PopUp), MixLevels.Cue, fadeOut: 0.02);
     }
 
-    /// <summary>The menus' music-box waltz, a seamless loop of about 26.7 s.</summary>
-    public static AudioClip MenuMusic() =>
-        new(nameof(MenuMusic), Songs.MenuWaltz(SampleRate), SampleRate);
+    /// <summary>The menus' music-box waltz, a seamless loop of three varied passes (80 s).</summary>
+    public static AudioClip MenuMusic() => MusicClip(nameof(MenuMusic), Songs.MenuWaltz(SampleRate));
 
-    /// <summary>The bouncy marimba tune heard during play, a seamless loop of 24 s.</summary>
-    public static AudioClip GameplayMusic() =>
-        new(nameof(GameplayMusic), Songs.GameplayBounce(SampleRate), SampleRate);
+    /// <summary>The bouncy marimba tune heard during play, a seamless loop of three varied passes (72 s).</summary>
+    public static AudioClip GameplayMusic() => MusicClip(nameof(GameplayMusic), Songs.GameplayBounce(SampleRate));
+
+    private static AudioClip MusicClip(string name, MixBuffer loop)
+    {
+        loop.ScaleToLevel(MixLevels.Music);
+        return loop.ToClip(name);
+    }
 
     private static int Samples(double seconds) => (int)Math.Round(seconds * SampleRate);
+
+    // A hollow wooden knock whose pitch sags a little as it dies, which makes it sound round.
+    private static void AddKnock(Span<float> s, float amplitude)
+    {
+        var body = new Oscillator(Waveform.Sine, 640, SampleRate);
+        body.GlideTo(430, 0.04);
+        var envelope = new DecayEnvelope(0.0015, 0.13, SampleRate);
+        int n = Math.Min(s.Length, envelope.Length);
+        for (int i = 0; i < n; i++)
+            s[i] += 0.8f * amplitude * envelope.Next() * body.Next();
+        Oscillator.AddSine(s, 1700, 0.15f * amplitude, new DecayEnvelope(0.001, 0.03, SampleRate), SampleRate);
+        AddNoiseBurst(s, seed: 23, lowHz: 0, highHz: 1500, amplitude: 0.2f * amplitude, decay: 0.01);
+    }
+
+    // A round held note (a sine with a soft octave) that swells in, wobbles a little and may sink in pitch.
+    private static void AddSoftNote(Span<float> s, double hz, double gate, double release, double glideTo)
+    {
+        var tone = new Oscillator(Waveform.Sine, hz, SampleRate);
+        var octave = new Oscillator(Waveform.Sine, 2 * hz, SampleRate);
+        if (glideTo > 0)
+        {
+            tone.GlideTo(glideTo, gate + release);
+            octave.GlideTo(2 * glideTo, gate + release);
+        }
+        var envelope = new Adsr(attack: 0.025, decay: 0.12, sustain: 0.7, release: release);
+        int n = Math.Min(s.Length, Samples(gate + release));
+        for (int i = 0; i < n; i++)
+        {
+            double t = (double)i / SampleRate;
+            double wobble = 1 + 0.012 * Wave.Sine(6 * t);
+            s[i] += envelope.At(t, gate) * (0.8f * tone.Next(wobble) + 0.2f * octave.Next(wobble));
+        }
+    }
 
     // A short knock of band-limited noise; a lowHz of 0 leaves the bottom open.
     private static void AddNoiseBurst(Span<float> target, uint seed, double lowHz, double highHz, float amplitude, double decay)
@@ -146,10 +172,10 @@ public static class GameSounds
         }
     }
 
-    private static AudioClip Finish(MixBuffer mix, string name, float peak, double fadeOut)
+    private static AudioClip Finish(MixBuffer mix, string name, MixLevel level, double fadeOut)
     {
         mix.FadeEdges(0.0005, fadeOut);
-        mix.ScaleToPeak(peak);
+        mix.ScaleToLevel(level);
         return mix.ToClip(name);
     }
 }

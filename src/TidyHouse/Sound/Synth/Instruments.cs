@@ -98,3 +98,49 @@ public sealed class Shaker : Instrument
             target[i] += velocity * envelope.Next() * low.Process(high.Process(noise.Next()));
     }
 }
+
+/// <summary>
+/// A soft held chord tone that swells in and out: the warm bed under a tune, so the music never
+/// drops to silence between notes. It swells in along a straight line, settles to its sustain
+/// level, and fades away once released, stepped by multiplication per sample (it is the longest
+/// note of every bar, so it has to be cheap).
+/// </summary>
+public sealed class SoftPad : Instrument
+{
+    private const double Attack = 0.35;
+    private const double Settle = 1.2;   // seconds to settle within 1% of the sustain level
+    private const float Sustain = 0.7f;
+    private const double Release = 0.6; // seconds to fade to 1% once released
+    private const double EndFadeSeconds = 0.02;
+
+    public override int NoteLength(double hz, double gate, int sampleRate) =>
+        (int)Math.Ceiling((gate + Release) * sampleRate);
+
+    public override void Render(Span<float> target, double hz, float velocity, double gate, int sampleRate)
+    {
+        var osc = new Oscillator(Waveform.Triangle, hz, sampleRate);
+        var detuned = new Oscillator(Waveform.Sine, hz * 1.003, sampleRate);
+        var tone = new LowPass(Math.Min(hz * 3, 1800), sampleRate);
+        int n = Math.Min(target.Length, NoteLength(hz, gate, sampleRate));
+        int attack = Math.Max(1, (int)(Attack * sampleRate)), released = (int)(gate * sampleRate);
+        int fade = Math.Max(1, (int)(EndFadeSeconds * sampleRate));
+        float settleFactor = (float)Math.Pow(0.01, 1.0 / (Settle * sampleRate));
+        float releaseFactor = (float)Math.Pow(0.01, 1.0 / (Release * sampleRate));
+        float above = 1 - Sustain; // how far the level still is above the sustain level
+        float level = 0;
+        for (int i = 0; i < n; i++)
+        {
+            if (i >= released) level *= releaseFactor;
+            else if (i < attack) level = Math.Min(1f, (float)i / attack);
+            else
+            {
+                level = Sustain + above;
+                above *= settleFactor;
+            }
+            float shaped = level;
+            // The release is cut where it has faded to 1%; the last few milliseconds ramp that to zero.
+            if (i >= n - fade) shaped *= (float)(n - i) / fade;
+            target[i] += velocity * shaped * (0.7f * tone.Process(osc.Next()) + 0.3f * detuned.Next());
+        }
+    }
+}

@@ -5,8 +5,8 @@ namespace TidyHouse.Sound.Synth;
 /// <summary>
 /// A mono buffer that sounds are summed into. A looping buffer wraps anything written past its end
 /// back to the start, so a note that rings across the loop point carries on where the loop restarts
-/// and the join is seamless. Levels are set at the end with <see cref="ScaleToPeak"/>, which keeps
-/// the mix clear of clipping however many layers went in.
+/// and the join is seamless. Levels are set at the end with <see cref="ScaleToLevel"/>: to a loudness,
+/// under a peak ceiling, however many layers went in.
 /// </summary>
 public sealed class MixBuffer
 {
@@ -63,13 +63,17 @@ public sealed class MixBuffer
         return peak;
     }
 
-    /// <summary>Scales the whole buffer so its loudest sample is <paramref name="peak"/>; silence stays silent.</summary>
-    public void ScaleToPeak(float peak)
+    /// <summary>
+    /// Scales the buffer to the loudness of <paramref name="level"/> (over its loudest 400 ms, or its
+    /// whole length when it loops), or lower if that would take a peak past the level's ceiling.
+    /// Silence stays silent.
+    /// </summary>
+    public void ScaleToLevel(MixLevel level)
     {
-        if (peak is <= 0 or > 1) throw new ArgumentOutOfRangeException(nameof(peak));
-        float current = Peak();
-        if (current == 0) return;
-        float k = peak / current;
+        float peak = Peak();
+        if (peak == 0) return;
+        double loudness = Loop ? Loudness.Integrated(Samples, SampleRate) : Loudness.Momentary(Samples, SampleRate);
+        float k = (float)Math.Min(Math.Pow(10, (level.Loudness - loudness) / 20), level.PeakCeiling / peak);
         var span = Samples.AsSpan();
         for (int i = 0; i < span.Length; i++) span[i] *= k;
     }

@@ -7,6 +7,9 @@ namespace TidyHouse.Sound.Synth;
 /// </summary>
 public sealed class Song
 {
+    /// <summary>Bars rendered by one worker.</summary>
+    public const int BarsPerStretch = 2;
+
     private readonly List<Part> _parts = [];
 
     public Song(double bpm, int beatsPerBar, int bars, int sampleRate = 44100)
@@ -41,31 +44,56 @@ public sealed class Song
         _parts.Add(new Part(instrument, notes, gain));
     }
 
-    /// <summary>Renders every part into one loop and scales it so its loudest sample is <paramref name="peak"/>.</summary>
-    public float[] RenderLoop(float peak)
+    /// <summary>
+    /// Renders every part into one loop, at the level the parts and velocities give (set the loop's
+    /// level afterwards). The loop is cut into stretches of <see cref="BarsPerStretch"/> bars that
+    /// render side by side on worker threads, each into a buffer of its own; the stretches are then
+    /// summed in order, so the samples are the same on every machine and every run.
+    /// </summary>
+    public MixBuffer RenderLoop()
     {
         var mix = new MixBuffer(LengthSamples, loop: true, SampleRate);
-
-        // One scratch span, sized for the longest note, is reused for every note.
-        int longest = 1;
-        foreach (var part in _parts)
-            foreach (var note in part.Notes)
-                longest = Math.Max(longest, NoteLength(part.Instrument, note));
-        var scratch = new float[longest];
-
-        foreach (var part in _parts)
+        int stretches = (Bars + BarsPerStretch - 1) / BarsPerStretch;
+        var rendered = new float[stretches][];
+        Parallel.For(0, stretches, k => rendered[k] = RenderStretch(k * BarsPerStretch * BeatsPerBar, (k + 1) * BarsPerStretch * BeatsPerBar));
+        for (int k = 0; k < stretches; k++)
         {
+            var stretch = rendered[k];
+            // A stretch plus its longest tail can outrun a short loop; wrap it in loop-sized pieces.
+            int start = SampleAt(k * BarsPerStretch * BeatsPerBar);
+            for (int offset = 0; offset < stretch.Length; offset += mix.Length)
+                mix.Add(start + offset, stretch.AsSpan(offset, Math.Min(mix.Length, stretch.Length - offset)));
+        }
+        return mix;
+    }
+
+    // Every note that starts in [fromBeat, toBeat), from the stretch's first sample on, tails included.
+    private float[] RenderStretch(double fromBeat, double toBeat)
+    {
+        int origin = SampleAt(fromBeat);
+        int length = 1, longest = 1;
+        foreach (var part in _parts)
             foreach (var note in part.Notes)
             {
+                if (note.Beat < fromBeat || note.Beat >= toBeat) continue;
+                int noteLength = NoteLength(part.Instrument, note);
+                longest = Math.Max(longest, noteLength);
+                length = Math.Max(length, SampleAt(note.Beat) - origin + noteLength);
+            }
+        var stretch = new float[length];
+        // One scratch span, sized for the longest note, is reused for every note.
+        var scratch = new float[longest];
+        foreach (var part in _parts)
+            foreach (var note in part.Notes)
+            {
+                if (note.Beat < fromBeat || note.Beat >= toBeat) continue;
                 var span = scratch.AsSpan(0, NoteLength(part.Instrument, note));
                 span.Clear();
                 part.Instrument.Render(span, Pitch.Hz(note.Pitch), note.Velocity, note.Beats * SecondsPerBeat, SampleRate);
-                mix.Add(SampleAt(note.Beat), span, part.Gain);
+                var target = stretch.AsSpan(SampleAt(note.Beat) - origin, span.Length);
+                for (int i = 0; i < span.Length; i++) target[i] += span[i] * part.Gain;
             }
-        }
-
-        mix.ScaleToPeak(peak);
-        return mix.Samples;
+        return stretch;
     }
 
     private int SampleAt(double beat) => (int)Math.Round(beat * SecondsPerBeat * SampleRate);
