@@ -46,6 +46,28 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void APlainRunPrintsNothingWhileTheLogFileKeepsEverythingAndVerboseShowsItToo()
+    {
+        var data = Directory.CreateTempSubdirectory("tidyhouse-quiet-");
+        try
+        {
+            var (code, output, errors) = Run(["--headless", "--data-dir", data.FullName, "--quit-after", "1"]);
+            Assert.Equal(0, code);
+            Assert.Equal("", output);
+            Assert.Equal("", errors);
+            Assert.Contains("Loaded event received", File.ReadAllText(Path.Combine(data.FullName, "tidyhouse.log")));
+
+            (code, _, errors) = Run(["--headless", "--data-dir", data.FullName, "--quit-after", "1", "--verbose"]);
+            Assert.Equal(0, code);
+            Assert.Contains("Loaded event received", errors);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void WithoutADisplayTheWindowCannotOpenAndTheGameSaysSo()
     {
         if (!OperatingSystem.IsLinux()) return;
