@@ -25,7 +25,7 @@ public static partial class ItemsData
         room.Add("Bread", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A18", SCALE = new(35, 35), END_POS_ANCHOR = "E5", ITEM_HOLDER = "BreadBoxLid_A", DESTROY_WITH_I_H = true });
         room.Add("Door_A", new ItemData { ACTION = ItemActionType.changeSprite, START_POS_ANCHORS = "A19", SCALE = new(35, 35), START_ROT = 90, END_ROT = 0.01f, END_POS_ANCHOR = "E6", ITEMS_LIST = "Cup;Cup2_B;Plate_B" });
         room.Add("BreadBoxLid_A", new ItemData { ACTION = ItemActionType.changeSprite, START_POS_ANCHORS = "A20", SCALE = new(35, 35), END_POS_ANCHOR = "E7", ITEMS_LIST = "Bread" });
-        room.Add("Cup2_A", new ItemData { ACTION = ItemActionType.moveAndChangeSprite, START_POS_ANCHORS = "A21", SCALE = new(35, 35), START_ROT = 75, END_ROT = -1, END_POS_ANCHOR = "E8", ITEM_HOLDER = "Door_A", DESTROY_WITH_I_H = true });
+        room.Add("Cup2_A", new ItemData { ACTION = ItemActionType.moveAndChangeSprite, START_POS_ANCHORS = "A21", SCALE = new(35, 35), START_ROT = 90, END_ROT = -1, END_POS_ANCHOR = "E8", ITEM_HOLDER = "Door_A", DESTROY_WITH_I_H = true });
         room.Add("Plate_A", new ItemData { ACTION = ItemActionType.moveAndChangeSprite, START_POS_ANCHORS = "A22", SCALE = new(35, 35), END_POS_ANCHOR = "E9", ITEM_HOLDER = "Door_A", DESTROY_WITH_I_H = true });
         room.Add("Salt_A", new ItemData { ACTION = ItemActionType.moveAndChangeSprite, START_POS_ANCHORS = "A23", SCALE = new(35, 35), END_POS_ANCHOR = "E10" });
         room.Add("Heart_A", new ItemData { ACTION = ItemActionType.moveAndChangeSprite, START_POS_ANCHORS = "A24;A34", SCALE = new(35, 35), END_POS_ANCHOR = "E11" });
