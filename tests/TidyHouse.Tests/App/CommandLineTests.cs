@@ -55,11 +55,11 @@ public class CommandLineTests
             Assert.Equal(0, code);
             Assert.Equal("", output);
             Assert.Equal("", errors);
-            Assert.Contains("Loaded event received", File.ReadAllText(Path.Combine(data.FullName, "tidyhouse.log")));
+            Assert.Contains($"data folder {data.FullName}", File.ReadAllText(Path.Combine(data.FullName, "tidyhouse.log")));
 
             (code, _, errors) = Run(["--headless", "--data-dir", data.FullName, "--quit-after", "1", "--verbose"]);
             Assert.Equal(0, code);
-            Assert.Contains("Loaded event received", errors);
+            Assert.Contains($"data folder {data.FullName}", errors);
         }
         finally
         {
@@ -111,7 +111,7 @@ public class CommandLineTests
         {
             foreach (var (day, expected, shown) in new[] { ("2027-03-01", 0, ""), ("2027-03-02", 1, "day 1"), ("2027-03-03", 2, "day 2"), ("2027-03-06", 1, "day 1") })
             {
-                var (code, output, errors) = Run(["--headless", "--quit-after", "4", "--now", day, "--data-dir", data.FullName]);
+                var (code, output, errors) = Run(["--headless", "--quit-after", "4", "--now", day, "--data-dir", data.FullName, "--verbose"]);
                 Assert.True(code == 0, errors);
                 using var save = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(data.FullName, "settings.json")));
                 Assert.Equal(expected, save.RootElement.GetProperty("LevelReward").GetInt32());
