@@ -56,11 +56,11 @@ public class CommandLineTests
             Assert.Equal(0, code);
             Assert.Equal("", output);
             Assert.Equal("", errors);
-            Assert.Contains("Loaded event received", File.ReadAllText(Path.Combine(data.FullName, "tidyhouse.log")));
+            Assert.Contains($"data folder {data.FullName}", File.ReadAllText(Path.Combine(data.FullName, "tidyhouse.log")));
 
             (code, _, errors) = Run(["--headless", "--data-dir", data.FullName, "--quit-after", "2", "--verbose"]);
             Assert.Equal(0, code);
-            Assert.Contains("Loaded event received", errors);
+            Assert.Contains($"data folder {data.FullName}", errors);
         }
         finally
         {
