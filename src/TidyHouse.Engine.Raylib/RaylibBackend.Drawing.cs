@@ -10,7 +10,12 @@ namespace TidyHouse.Engine.Raylib;
 
 public sealed partial class RaylibBackend
 {
+    private static readonly object Blank = new();
     private PixelRect? _clip;
+    private DrawCounts _counts;
+
+    /// <summary>What the frame being drawn (or, between frames, the last one) asked of the GPU.</summary>
+    public DrawCounts Counts => _counts;
 
     public int ScreenWidth => RL.GetScreenWidth();
     public int ScreenHeight => RL.GetScreenHeight();
@@ -67,6 +72,7 @@ public sealed partial class RaylibBackend
     /// </summary>
     public void DrawTexture(Texture texture, in ScreenQuad quad, in UvRect uv, Color tint)
     {
+        _counts.Draw(texture);
         var t = ((RaylibTexture)texture).Native;
         bool flipX = (uv.Width < 0) ^ (quad.Size.X < 0);
         bool flipY = (uv.Height < 0) ^ (quad.Size.Y < 0);
@@ -81,6 +87,7 @@ public sealed partial class RaylibBackend
 
     public void FillQuad(in ScreenQuad quad, Color color)
     {
+        _counts.Draw(Blank);
         float w = MathF.Abs(quad.Size.X), h = MathF.Abs(quad.Size.Y);
         RL.DrawRectanglePro(new Rectangle(quad.Center.X, quad.Center.Y, w, h), new Vector2(w / 2, h / 2), quad.Rotation, Premultiplied(color));
     }
@@ -89,6 +96,7 @@ public sealed partial class RaylibBackend
     {
         if (rect == _clip) return;
         _clip = rect;
+        _counts.ClipChanged();
         if (rect is { } r) RL.BeginScissorMode(r.X, r.Y, Math.Max(0, r.Width), Math.Max(0, r.Height));
         else RL.EndScissorMode();
     }
@@ -103,6 +111,7 @@ public sealed partial class RaylibBackend
     public unsafe void DrawText(string text, Vector2 topLeft, float pixelSize, Color color)
     {
         if (text.Length == 0 || color.a <= 0) return;
+        _counts.Draw(_font);
         RL.DrawTextEx(_font.Font, _utf8.Encode(text), topLeft, pixelSize, _font.Spacing(pixelSize), Premultiplied(color));
     }
 

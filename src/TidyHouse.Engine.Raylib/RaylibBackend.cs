@@ -41,14 +41,20 @@ public sealed partial class RaylibBackend : IBackend
         {
             using var display = DisplayCheck.Open(out var problem);
             if (problem is not null) throw new InvalidOperationException($"Cannot open a window: {problem}");
-            RL.SetTraceLogLevel(TraceLogLevel.Warning);
+            // raylib says which renderer it got while the window opens (at the information level).
+            RaylibTraceLog.Route(_log, TraceLogLevel.Info);
+            Multisampled = Multisampling.Choose(options.Msaa, Multisampling.Remembered(options.RendererFile));
             var flags = ConfigFlags.ResizableWindow;
             if (options.VSync) flags |= ConfigFlags.VSyncHint;
-            if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+            if (Multisampled) flags |= ConfigFlags.Msaa4xHint;
             RL.SetConfigFlags(flags);
             RL.InitWindow(options.Width, options.Height, options.Title);
+            RL.SetTraceLogLevel(TraceLogLevel.Warning);
             if (!RL.IsWindowReady())
                 throw new InvalidOperationException("Cannot open a window: no display, or no OpenGL 3.3 driver");
+            Renderer = RaylibTraceLog.Renderer ?? "";
+            if (Renderer.Length > 0) Multisampling.Remember(options.RendererFile, Renderer);
+            _log.Info($"renderer: {(Renderer.Length > 0 ? Renderer : "unknown")}, multisampling {(Multisampled ? "on" : "off")}");
             var log = _log;
             var lost = options.DisplayLost;
             DisplayCheck.DisplayLost = () =>
@@ -62,6 +68,7 @@ public sealed partial class RaylibBackend : IBackend
             RL.SetTargetFPS(options.TargetFps);
             _input = new RaylibInput(_log);
             _font = RaylibFont.Load(options.FontFiles, options.FontBaseSize, _log);
+            if (options.Audio) AlsaQuiet.Silence();
             _audio = new RaylibAudio(_log, options.Audio);
         }
         catch
@@ -73,6 +80,10 @@ public sealed partial class RaylibBackend : IBackend
     }
 
     public bool Headless => false;
+    /// <summary>The GL renderer the window got, as the driver names it ("" when it did not say).</summary>
+    public string Renderer { get; } = "";
+    /// <summary>Whether the window was opened with 4× multisampling (see <see cref="Multisampling"/>).</summary>
+    public bool Multisampled { get; }
     /// <summary>The font file text is drawn with; null when raylib's built-in font stands in.</summary>
     public string? FontFile => _font.File;
 
@@ -87,6 +98,7 @@ public sealed partial class RaylibBackend : IBackend
     {
         if (_inFrame) throw new InvalidOperationException("BeginFrame twice without EndFrame");
         _input.Gather();
+        _counts.Reset();
         RL.BeginDrawing();
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
         _inFrame = true;
@@ -106,6 +118,22 @@ public sealed partial class RaylibBackend : IBackend
     public void ToggleFullscreen() => RL.ToggleBorderlessWindowed();
 
     public void SetTitle(string title) => RL.SetWindowTitle(title);
+
+    /// <summary>Sets the window's icon from straight-alpha RGBA pixels, rows top down.</summary>
+    public unsafe void SetIcon(int width, int height, byte[] rgba)
+    {
+        ArgumentNullException.ThrowIfNull(rgba);
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        if (rgba.Length != width * height * 4)
+            throw new ArgumentException($"{width}x{height} RGBA needs {width * height * 4} bytes, got {rgba.Length}", nameof(rgba));
+        fixed (byte* pixels = rgba)
+        {
+            // raylib copies the pixels into the window system's icon at once.
+            var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            RL.SetWindowIcon(image);
+        }
+    }
 
     // Input -----------------------------------------------------------------------------------------
 

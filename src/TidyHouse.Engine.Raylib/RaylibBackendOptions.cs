@@ -12,8 +12,13 @@ public sealed record RaylibBackendOptions
     public int MinHeight { get; init; } = 540;
     public int TargetFps { get; init; } = 60;
     public bool VSync { get; init; } = true;
-    /// <summary>4× multisampling for smooth edges of turned pictures; cheap on any GPU of the last decade.</summary>
-    public bool Msaa { get; init; } = true;
+    /// <summary>
+    /// 4× multisampling for smooth edges of turned pictures: true or false as asked, null to choose by
+    /// the renderer (on for a GPU, off for a software renderer; see <see cref="Multisampling"/>).
+    /// </summary>
+    public bool? Msaa { get; init; }
+    /// <summary>Where the GL renderer's name is remembered between runs, so the next window can choose multisampling; null: not remembered.</summary>
+    public string? RendererFile { get; init; }
     /// <summary>TTF/OTF fonts to draw text with, the first sound one wins; then a friendly system sans.</summary>
     public IReadOnlyList<string> FontFiles { get; init; } = [];
     /// <summary>The pixel size glyphs are rasterised at; text is scaled from it with mipmaps.</summary>

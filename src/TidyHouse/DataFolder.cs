@@ -29,6 +29,8 @@ internal sealed class DataFolder : IDisposable
     public string Path { get; }
     public string ArtCache { get; }
     public string LogFile => System.IO.Path.Combine(Path, LogFileName);
+    /// <summary>Where the last window's GL renderer is remembered (beside the art cache), to choose multisampling.</summary>
+    public string RendererFile => System.IO.Path.Combine(System.IO.Path.GetDirectoryName(ArtCache)!, "renderer.txt");
 
     /// <summary>The folder, made and locked; null (having said why on <paramref name="errors"/>) when the game cannot start on it.</summary>
     public static DataFolder? Open(string? requested, TextWriter errors)

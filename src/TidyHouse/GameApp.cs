@@ -23,11 +23,13 @@ internal static class GameApp
     {
         using var folder = DataFolder.Open(o.DataDir, Console.Error);
         if (folder is null) return 1;
-        using var log = new Log(Console.Error, folder.LogFile);
+        // A player's console shows what went wrong only; the file beside the save keeps everything.
+        using var log = new Log(Console.Error, folder.LogFile) { ConsoleLevel = o.Verbose ? LogLevel.Information : LogLevel.Warning };
         using var store = folder.OpenStore(log);
         using var world = new World(log, store);
 
-        bool headless = o.Headless || o.BenchFrames > 0;
+        bool bench = o.BenchFrames > 0 || o.BenchReloads > 0;
+        bool headless = o.Headless || (bench && !o.BenchWindow);
         using var art = new SvgSpriteLoader(world, GameAssets.Root, folder.ArtCache)
         {
             RasteriseInBackground = !headless, FirstTextureInBackground = !headless, SizesOnly = headless,
@@ -36,6 +38,7 @@ internal static class GameApp
             LargestSize = (RoomLayout.DefaultWidth, RoomLayout.DefaultWidth),
         };
         world.Resources.SpriteLoader = art;
+        world.Scenes.CollectAfterLoad = true;
         // Work that needs no window runs on workers while the window opens.
         var music = Task.Run(PersistentObjects.PrepareMusic);
         var pictures = headless ? Task.CompletedTask : Task.Run(() => { SvgSpriteLoader.WarmUp(); art.PreloadAll(); });
@@ -44,7 +47,14 @@ internal static class GameApp
         {
             backend = headless
                 ? new HeadlessBackend()
-                : new RaylibBackend(new RaylibBackendOptions { Title = Title, FontFiles = o.FontFile is null ? [GameAssets.Font] : [o.FontFile, GameAssets.Font], Log = log, DisplayLost = () => { world.NotifyApplicationQuit(); store.Flush(); } });
+                : new RaylibBackend(new RaylibBackendOptions
+                {
+                    Title = Title, FontFiles = o.FontFile is null ? [GameAssets.Font] : [o.FontFile, GameAssets.Font], Log = log,
+                    Msaa = o.Msaa, RendererFile = folder.RendererFile,
+                    // A benchmark draws flat out: no waiting for the screen or for a frame rate.
+                    VSync = !bench, TargetFps = bench ? 0 : 60,
+                    DisplayLost = () => { world.NotifyApplicationQuit(); store.Flush(); },
+                });
         }
         catch (InvalidOperationException e)
         {
@@ -53,32 +63,55 @@ internal static class GameApp
         }
         world.Backend = backend;
         Task.WaitAll(music, pictures);
+        if (backend is RaylibBackend window) SetIcon(window, art, log);
 
         if (o.Now is { } start) Clock.Current = new RunningClock(start);
         StorePage.Url = o.StoreUrl ?? StorePage.ReadConfigured(Path.Combine(AppContext.BaseDirectory, StorePage.ConfigFile), log);
         AdsManager.Fill = o.Ads switch { AdFillChoice.Never => AdFill.Never, AdFillChoice.Fail => AdFill.Fail, _ => AdFill.Always };
         GameContent.Install(world);
         QuitTimeRecorder.Attach(world);
-        // The frame benchmark plays a room; everything else starts at the intro unless a room is asked for.
-        int? room = o.Room ?? (o.BenchFrames > 0 ? 1 : null);
+        if (bench) return Bench(world, backend, o);
+        // The game starts at the intro unless a room is asked for.
+        int? room = o.Room;
         if (room is { } r)
         {
             // With nothing to go back to at start, a room that cannot be built ends the run (the error names the file).
             if (!GameContent.StartInRoom(world, r)) return 1;
         }
         else GameContent.StartAtIntro(world);
-        var player = o.Autoplay || o.BenchFrames > 0 ? Autoplayer.Attach(world, wholeGame: room is null, carry: o.AutoplayCarry) : null;
+        var player = o.Autoplay ? Autoplayer.Attach(world, wholeGame: room is null, carry: o.AutoplayCarry) : null;
         var quit = new QuitAfter(world, o.QuitAfter);
 
-        if (o.BenchFrames > 0) return Bench(world, (HeadlessBackend)backend, player!, o.BenchFrames);
         if (headless) return o.Autoplay ? PlayHeadless(world, (HeadlessBackend)backend, player!, quit) : RunHeadless(world, (HeadlessBackend)backend, quit);
         return RunWindow(world, (RaylibBackend)backend, player, o.ScreenshotDir, art, sinceStart, quit);
     }
 
-    private static int Bench(World world, HeadlessBackend backend, Autoplayer player, int frames)
+    /// <summary>The window's icon is the game's icon art, drawn by the art pipeline at a size window systems like.</summary>
+    private static void SetIcon(RaylibBackend window, SvgSpriteLoader art, Log log)
     {
-        var report = FrameBenchmark.Run(world, backend, player, frames);
-        Console.WriteLine(report);
+        const int size = 128;
+        if (art.Load(GameAssets.Icon) is { } icon && art.RasteriseToRgba(icon, size, size) is { } pixels) window.SetIcon(size, size, pixels);
+        else log.Warning($"The window has no icon: cannot draw {GameAssets.Icon}");
+    }
+
+    /// <summary>One line per room benchmarked: the room asked for, or all eight.</summary>
+    private static int Bench(World world, IBackend backend, Options o)
+    {
+        Func<DrawCounts> counts = backend switch
+        {
+            RaylibBackend window => () => window.Counts,
+            HeadlessBackend headless => () => headless.Counts,
+            _ => () => default,
+        };
+        int[] rooms = o.Room is { } r ? [r] : [1, 2, 3, 4, 5, 6, 7, 8];
+        Console.WriteLine(backend is RaylibBackend w
+            ? $"window {w.ScreenWidth}x{w.ScreenHeight}, renderer {w.Renderer}, multisampling {(w.Multisampled ? "on" : "off")}"
+            : "headless");
+        var lines = o.BenchReloads > 0
+            ? FrameBenchmark.Reloads(world, backend, o.Room ?? 1, o.BenchReloads)
+            : FrameBenchmark.Run(world, backend, counts, rooms, o.BenchFrames).Select(r => r.ToString());
+        foreach (var line in lines) Console.WriteLine(line);
+        world.NotifyApplicationQuit();
         return 0;
     }
 

@@ -24,6 +24,14 @@ public sealed record Options
     public string? StoreUrl { get; init; }
     /// <summary>Seconds of the game's own clock after which the run ends as if its window were closed.</summary>
     public float? QuitAfter { get; init; }
+    /// <summary>4× multisampling asked for (on or off); none: chosen by the renderer.</summary>
+    public bool? Msaa { get; init; }
+    /// <summary>The whole log on the console, not just warnings and errors.</summary>
+    public bool Verbose { get; init; }
+    /// <summary>With --bench-frames: measure in the window rather than headless.</summary>
+    public bool BenchWindow { get; init; }
+    /// <summary>Open the room (--room, else 1) this many times and print the memory after 1, 10 and 50 loads.</summary>
+    public int BenchReloads { get; init; }
     public string? RenderSoundsDir { get; init; }
 
     public const string Usage = """
@@ -33,7 +41,13 @@ public sealed record Options
           --autoplay           play by itself and print how it ended: the whole game from the intro,
                                or with --room the one room
           --autoplay-carry     the same, moving things with taps only (pick up, put down)
-          --bench-frames N     play N frames headless and print frame times and allocations
+          --bench-frames N     play N frames headless and print, per room (all eight without --room),
+                               frame times, allocations, draw calls and texture switches
+          --bench-reloads N    open a room (--room, else 1) N times and print the memory after 1, 10, 50 and N loads
+          --window             with --bench-frames or --bench-reloads: measure in the window instead of headless
+          --msaa on|off        4x multisampling on or off; without it: on for a graphics card,
+                               off for a software renderer
+          --verbose            show the whole log on the console, not just warnings and errors
           --ads MODE           demo adverts: always (default), never, fail
           --data-dir DIR       keep the save and the log in DIR
           --font FILE          draw text with this font file (TTF/OTF)
@@ -66,6 +80,13 @@ public sealed record Options
                 case "--version": o = o with { Version = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
+                case "--verbose": o = o with { Verbose = true }; break;
+                case "--window": o = o with { BenchWindow = true }; break;
+                case "--msaa":
+                    bool? msaa = Value() switch { "on" => true, "off" => false, _ => null };
+                    if (msaa is null) return (null, "--msaa takes on or off");
+                    o = o with { Msaa = msaa };
+                    break;
                 case "--autoplay-carry": o = o with { Autoplay = true, AutoplayCarry = true }; break;
                 case "--data-dir":
                     if (Value() is not { } dir || dir.Trim().Length == 0) return (null, "--data-dir needs a folder");
@@ -84,6 +105,10 @@ public sealed record Options
                 case "--bench-frames":
                     if (!int.TryParse(Value(), out int frames) || frames < 1) return (null, "--bench-frames takes a number of frames above 0");
                     o = o with { BenchFrames = frames };
+                    break;
+                case "--bench-reloads":
+                    if (!int.TryParse(Value(), out int reloads) || reloads < 1) return (null, "--bench-reloads takes a number of loads above 0");
+                    o = o with { BenchReloads = reloads };
                     break;
                 case "--ads":
                     var mode = Value();

@@ -71,7 +71,10 @@ public sealed class AudioSource : Component
     }
 #pragma warning restore IDE1006
 
-    /// <summary>Plays the clip from its start, cutting off what this source was playing. No clip: nothing happens.</summary>
+    /// <summary>
+    /// Plays the clip from its start on a new voice; what this source was playing is stopped (a backend
+    /// that mixes fades it out over a few milliseconds rather than cutting it). No clip: nothing happens.
+    /// </summary>
     public void Play()
     {
         if (clip is null) return;

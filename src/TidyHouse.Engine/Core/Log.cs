@@ -5,7 +5,8 @@ namespace TidyHouse.Engine.Core;
 public enum LogLevel { Information, Warning, Error }
 
 /// <summary>
-/// Log lines to standard error and, when a file is given, to a log file. Rich-text tags such as
+/// Log lines to standard error and, when a file is given, to a log file. The file gets every line;
+/// the console only those at <see cref="ConsoleLevel"/> and above. Rich-text tags such as
 /// &lt;color=red&gt; are kept in the file and stripped for the console. Writing never throws: a log
 /// file that fails (a full disk) is dropped with one warning and the console carries on.
 /// </summary>
@@ -34,6 +35,8 @@ public sealed partial class Log : IDisposable
     /// <summary>Lines written so far, newest last; kept for tests and tools (bounded).</summary>
     public List<(LogLevel Level, string Text)> Recent { get; } = new();
     public int MaxRecent { get; set; } = 2000;
+    /// <summary>The least level shown on the console (information: everything); the file and <see cref="Recent"/> keep all.</summary>
+    public LogLevel ConsoleLevel { get; set; } = LogLevel.Information;
 
     public void Info(string text) => Write(LogLevel.Information, text);
     public void Warning(string text) => Write(LogLevel.Warning, text);
@@ -60,8 +63,11 @@ public sealed partial class Log : IDisposable
         if (Recent.Count >= MaxRecent) Recent.RemoveRange(0, MaxRecent / 2);
         Recent.Add((level, text));
         var prefix = level switch { LogLevel.Warning => "[warning] ", LogLevel.Error => "[error] ", _ => "" };
-        try { _console.WriteLine(prefix + StripTags(text)); }
-        catch (Exception e) when (e is IOException or ObjectDisposedException) { }
+        if (level >= ConsoleLevel)
+        {
+            try { _console.WriteLine(prefix + StripTags(text)); }
+            catch (Exception e) when (e is IOException or ObjectDisposedException) { }
+        }
         if (_file is null) return;
         try { _file.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {prefix}{text}"); }
         catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException) { DropFile(e); }

@@ -61,6 +61,12 @@ public sealed class SceneManager(World world)
         return op;
     }
 
+    /// <summary>
+    /// Starts a full collection in the background after every load, so the replaced scene's objects are
+    /// given back now: nothing collects them otherwise until much later, and the heap grows load by load.
+    /// </summary>
+    public bool CollectAfterLoad { get; set; }
+
     /// <summary>Builds a scene at once, replacing the current one; for start-up and tests. False when the load was refused.</summary>
     public bool LoadNow(string name)
     {
@@ -94,6 +100,7 @@ public sealed class SceneManager(World world)
         try { build(world); }
         catch (Exception e) { world.Log.Exception(e, $"building scene '{name}'"); }
         SceneLoaded?.Invoke(name);
+        if (CollectAfterLoad) GC.Collect(2, GCCollectionMode.Forced, blocking: false);
         return true;
     }
 }

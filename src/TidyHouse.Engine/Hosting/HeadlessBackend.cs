@@ -20,7 +20,9 @@ public sealed class HeadlessBackend : IBackend
         public string Name { get; } = name;
     }
 
+    private static readonly object Blank = new(), Font = new();
     private readonly List<DrawRecord> _frame = new(1024);
+    private DrawCounts _counts;
     private readonly InputEventQueue _events = new();
     private bool _down;
     private double _now;
@@ -57,20 +59,37 @@ public sealed class HeadlessBackend : IBackend
         TexturesLive--;
     }
 
-    public void Clear(Color color) => _frame.Clear();
+    /// <summary>What the frame drawn last (or being drawn) asked of the GPU.</summary>
+    public DrawCounts Counts => _counts;
 
-    public void DrawTexture(Texture texture, in ScreenQuad quad, in UvRect uv, Color tint) =>
+    public void Clear(Color color)
+    {
+        _frame.Clear();
+        _counts.Reset();
+    }
+
+    public void DrawTexture(Texture texture, in ScreenQuad quad, in UvRect uv, Color tint)
+    {
+        _counts.Draw(texture);
         _frame.Add(new DrawRecord("texture", ((HeadlessTexture)texture).Name, quad, tint));
+    }
 
-    public void FillQuad(in ScreenQuad quad, Color color) => _frame.Add(new DrawRecord("fill", "", quad, color));
+    public void FillQuad(in ScreenQuad quad, Color color)
+    {
+        _counts.Draw(Blank);
+        _frame.Add(new DrawRecord("fill", "", quad, color));
+    }
 
-    public void SetClip(PixelRect? rect) { }
+    public void SetClip(PixelRect? rect) => _counts.ClipChanged();
 
     /// <summary>A fixed-pitch estimate: half the size per character, one size tall.</summary>
     public Vector2 MeasureText(string text, float pixelSize) => new(text.Length * pixelSize * 0.5f, pixelSize);
 
-    public void DrawText(string text, Vector2 topLeft, float pixelSize, Color color) =>
+    public void DrawText(string text, Vector2 topLeft, float pixelSize, Color color)
+    {
+        _counts.Draw(Font);
         _frame.Add(new DrawRecord("text", text, new ScreenQuad(topLeft + MeasureText(text, pixelSize) / 2, MeasureText(text, pixelSize), 0), color));
+    }
 
     // Input, set by the test or tool driving the world: setting PointerDown queues a press or a
     // release where the pointer is; several can be queued for one frame.

@@ -8,7 +8,9 @@ public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleC
 /// <summary>
 /// A text label in its rectangle: <see cref="fontSize"/> in reference pixels, aligned by
 /// <see cref="alignment"/>, wrapped at the rectangle's width when <see cref="wrap"/> is on. Lines are
-/// laid out again only when the text, size or width changes.
+/// laid out in the label's own reference pixels, so they are laid out again only when the text, the
+/// font size or the rectangle's shape changes, not while the label is scaled (a bounce) or the
+/// window resized.
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -38,7 +40,7 @@ public sealed class Text : Graphic
         float px = fontSize * scale;
         if (px < 1) return;
         float width = MathF.Abs(quad.Size.X);
-        Layout(g, px, width);
+        Layout(g, fontSize, width / scale);
         float lineHeight = px * 1.15f;
         float total = lineHeight * _lines.Count;
         float top = quad.Center.Y - MathF.Abs(quad.Size.Y) / 2;
@@ -63,9 +65,10 @@ public sealed class Text : Graphic
         }
     }
 
+    // Text widths grow in proportion to the pixel size, so wrapping at the reference size wraps the same.
     private void Layout(GraphicsSystem g, float px, float width)
     {
-        if (ReferenceEquals(_laidText, _text) && _laidPixelSize == px && _laidWidth == width) return;
+        if (ReferenceEquals(_laidText, _text) && _laidPixelSize == px && MathF.Abs(_laidWidth - width) <= 1e-3f * Math.Max(1f, width)) return;
         _laidText = _text;
         _laidPixelSize = px;
         _laidWidth = width;

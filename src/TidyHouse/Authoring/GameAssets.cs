@@ -4,5 +4,7 @@ namespace TidyHouse.Authoring;
 public static class GameAssets
 {
     public static readonly string Root = Path.Combine(AppContext.BaseDirectory, "Assets");
+    /// <summary>The game's icon (window, desktop entry): a square picture.</summary>
+    public const string Icon = "UI/Icon";
     public static readonly string Font = Path.Combine(Root, "Fonts", "Quicksand-Bold.ttf");
 }

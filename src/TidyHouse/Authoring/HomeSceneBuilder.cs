@@ -35,7 +35,7 @@ public static class HomeSceneBuilder
 
     private static void BuildBackground(World world, Transform canvas)
     {
-        var stage = MenuSceneParts.Stage(world, canvas);
+        var stage = MenuSceneParts.CoveringStage(world, canvas);
         MenuSceneParts.Backdrop(world, stage, "HomeBackground", "UI/Home/HomeBackground");
     }
 

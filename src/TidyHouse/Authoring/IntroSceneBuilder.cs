@@ -25,7 +25,7 @@ public static class IntroSceneBuilder
         MenuSceneParts.MainCamera(world);
         var canvas = MenuSceneParts.Canvas(world);
         var intro = canvas.gameObject.AddComponent<IntroLoading>();
-        var stage = MenuSceneParts.Stage(world, canvas);
+        var stage = MenuSceneParts.CoveringStage(world, canvas);
         MenuSceneParts.Backdrop(world, stage, "IntroBackground", "UI/Intro/IntroBackground");
         var logo = Picture(world, "IntroLogo", stage, "UI/Intro/IntroLogo", LogoSize, new Vector2(0, 20));
         logo.transform.localScale = new Vector3(0, 0, 1);

@@ -42,10 +42,6 @@ public static class ItemTemplates
         }
     }
 
-    /// <summary>Whether the player drags or taps items of this kind (dirt is touched by the tools only).</summary>
-    public static bool IsTouchable(ItemActionType action) => action is ItemActionType.move or ItemActionType.moveAndChangeSprite
-        or ItemActionType.dispose or ItemActionType.rotate or ItemActionType.changeSprite or ItemActionType.eraseSprite;
-
     /// <summary>
     /// The table scale of every template a room's player touches: the smallest per axis where one
     /// template shows several items, so the padding suits each of them.
@@ -55,7 +51,7 @@ public static class ItemTemplates
         var scales = new Dictionary<string, Vector2>(StringComparer.Ordinal);
         foreach (var (key, data) in RoomLayout.TableOf(room))
         {
-            if (!IsTouchable(data.ACTION)) continue;
+            if (!Item.IsTouchable(data.ACTION)) continue;
             int star = key.IndexOf('*');
             string name = star < 0 ? key : key[..star];
             scales[name] = scales.TryGetValue(name, out var known) ? Vector2.Min(known, data.SCALE) : data.SCALE;

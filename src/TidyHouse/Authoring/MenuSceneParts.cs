@@ -2,6 +2,7 @@ using System.Numerics;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Rendering;
 using TidyHouse.Engine.Ui;
+using TidyHouse.Widgets;
 using static TidyHouse.Authoring.PopUpBuilder;
 
 namespace TidyHouse.Authoring;
@@ -34,9 +35,17 @@ internal static class MenuSceneParts
 
     /// <summary>
     /// "Stage": the 1920×1080 reference picture area, centred. A taller window shows the camera's
-    /// colour above and below it; a wider one beside it.
+    /// colour above and below it; a wider one beside it (the map, whose windows must stay whole).
     /// </summary>
     public static Transform Stage(World world, Transform canvas) => Node(world, "Stage", canvas, StageSize, Vector2.Zero).transform;
+
+    /// <summary>A stage that grows evenly to fill a taller window, cutting a little off its sides instead of showing bands.</summary>
+    public static Transform CoveringStage(World world, Transform canvas)
+    {
+        var stage = Stage(world, canvas);
+        stage.gameObject.AddComponent<CoverParent>();
+        return stage;
+    }
 
     /// <summary>A full-stage picture.</summary>
     public static Image Backdrop(World world, Transform stage, string name, string art)

@@ -24,12 +24,8 @@ public static class PersistentObjects
     private static readonly Lazy<AudioClip> MenuMusic = new(GameSounds.MenuMusic);
     private static readonly Lazy<AudioClip> GameplayMusic = new(GameSounds.GameplayMusic);
 
-    /// <summary>Renders the music now (it takes a moment), e.g. on a worker while the window opens.</summary>
-    public static void PrepareMusic()
-    {
-        _ = MenuMusic.Value;
-        _ = GameplayMusic.Value;
-    }
+    /// <summary>Renders both loops side by side now (they take a moment), e.g. on a worker while the window opens.</summary>
+    public static void PrepareMusic() => Parallel.Invoke(() => _ = MenuMusic.Value, () => _ = GameplayMusic.Value);
 
     public static void Build(World world)
     {

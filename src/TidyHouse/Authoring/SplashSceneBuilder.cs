@@ -20,7 +20,7 @@ public static class SplashSceneBuilder
     {
         MenuSceneParts.MainCamera(world).AddComponent<SplashScene>();
         var canvas = MenuSceneParts.Canvas(world);
-        var stage = MenuSceneParts.Stage(world, canvas);
+        var stage = MenuSceneParts.CoveringStage(world, canvas);
         MenuSceneParts.Backdrop(world, stage, "SplashBackground", "UI/Splash/SplashBackground");
         var frame = Picture(world, "ProgressBarFrame", stage, "UI/Splash/ProgressBarFrame", FrameSize, BarPosition);
         frame.preserveAspect = false;

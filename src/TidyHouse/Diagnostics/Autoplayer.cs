@@ -56,7 +56,15 @@ public sealed partial class Autoplayer : Behaviour
         return player;
     }
 
-    protected override void Start() => StartCoroutine("Play", _wholeGame ? Journey() : Play());
+    /// <summary>Bytes the autoplayer's own code has allocated (kept apart from the game's in benchmarks).</summary>
+    public long AllocatedBytes => _sequence?.AllocatedBytes ?? 0;
+    private CountedSequence? _sequence;
+
+    protected override void Start()
+    {
+        _sequence = new CountedSequence(_wholeGame ? Journey() : Play());
+        StartCoroutine("Play", _sequence);
+    }
 
     private IEnumerator Play()
     {

@@ -31,6 +31,8 @@ public class DailyRewards : Behaviour
     public static int[] DailyRewardAmount = [0, 100, 200, 300, 400, 500];
     /// <summary>The current reward day: 0 before the first reward, then 1 to 6; mirrors "LevelReward".</summary>
     public static int LevelReward;
+    /// <summary>The calendar has looked at the date once in this run; until then the last quit time is left as it was.</summary>
+    public static bool DecidedThisRun;
 
     public bool rewardCompleted;
     public Text? moneyText;
@@ -46,6 +48,7 @@ public class DailyRewards : Behaviour
 
     protected override void Start()
     {
+        DecidedThisRun = true;
         moneyText ??= World.Find(MoneyTextPath)?.GetComponent<Text>();
         if (moneyText is not null) moneyText.text = "0";
         var today = Clock.Now.DateTime;
@@ -102,11 +105,21 @@ public class DailyRewards : Behaviour
     // One thing at a time: the calendar comes in once no pop-up (the rate prompt, say) is open.
     protected override void Update()
     {
-        if (!_arrivalDue || MenuManager.activeMenu.Length > 0) return;
+        if (!_arrivalDue || PopUpOpen()) return;
         _arrivalDue = false;
         PlayOn(PanelName, Arrival);
         SetActiveDay(LevelReward);
         PlayOn("Day" + LevelReward, DayState);
+    }
+
+    private bool PopUpOpen()
+    {
+        if (MenuManager.activeMenu.Length > 0) return true;
+        var beside = transform.parent?.Children;
+        if (beside is null) return false;
+        for (int i = 0; i < beside.Count; i++)
+            if (beside[i].gameObject.activeSelf && beside[i].gameObject.GetComponent<Menu>() is not null) return true;
+        return false;
     }
 
     public void SetActiveDay(int dayNumber)
@@ -179,5 +192,6 @@ public class DailyRewards : Behaviour
     {
         DailyRewardAmount = [0, 100, 200, 300, 400, 500];
         LevelReward = 0;
+        DecidedThisRun = false;
     }
 }

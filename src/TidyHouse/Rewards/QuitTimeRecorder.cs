@@ -5,6 +5,8 @@ namespace TidyHouse.Rewards;
 /// <summary>
 /// Writes "VremeQuit" whenever the game goes to the background (minimised or unfocused) and when it
 /// closes, in whatever scene that happens, so tomorrow's calendar knows the player was here today.
+/// Before the calendar has looked at today's date nothing is written: a window that starts unfocused
+/// must not use up today's gift.
 /// </summary>
 public sealed class QuitTimeRecorder : Behaviour
 {
@@ -22,8 +24,11 @@ public sealed class QuitTimeRecorder : Behaviour
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) QuitTime.Store();
+        if (paused && DailyRewards.DecidedThisRun) QuitTime.Store();
     }
 
-    protected override void OnApplicationQuit() => QuitTime.Store();
+    protected override void OnApplicationQuit()
+    {
+        if (DailyRewards.DecidedThisRun) QuitTime.Store();
+    }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using TidyHouse.Content;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Rendering;
 using TidyHouse.Scenes;
@@ -15,9 +14,9 @@ namespace TidyHouse.Room;
 public class IdleSparkle : Behaviour
 {
     public const float Interval = 3.5f;
-    public const float Duration = 0.9f;
+    public const float Duration = 1.0f;
     /// <summary>The twinkle's size at its fullest, in world units.</summary>
-    private const float Size = 0.55f;
+    private const float Size = 0.8f;
 
     public RoomScene? scene;
     public SpriteRenderer? sparkle;
@@ -66,9 +65,6 @@ public class IdleSparkle : Behaviour
     private static bool StillWaiting(Item? item) => item is not null && !item.IsDestroyed && item.isActiveAndEnabled
         && !item.bTaskCompleted && !item.bDrag && !item.bMovingBack;
 
-    // Dirt is for the tools, and the two kinds without handling are never done.
-    private static bool Touchable(ItemActionType action) => action is not (ItemActionType.clean or ItemActionType.hide or ItemActionType.none);
-
     private bool AnyDragged()
     {
         foreach (var item in _candidates)
@@ -99,7 +95,7 @@ public class IdleSparkle : Behaviour
             if (!child.gameObject.activeInHierarchy) continue;
             if (child.gameObject.GetComponent<Item>() is { } item)
             {
-                if (StillWaiting(item) && Touchable(item.itemActionType)) _candidates.Add(item);
+                if (StillWaiting(item) && Item.IsTouchable(item.itemActionType)) _candidates.Add(item);
                 continue;
             }
             Collect(child);

@@ -204,6 +204,10 @@ public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, 
 
     private bool IsDraggable => itemActionType is ItemActionType.move or ItemActionType.moveAndChangeSprite or ItemActionType.dispose;
 
+    /// <summary>Whether the player drags or taps items of this kind (dirt is for the tools only).</summary>
+    public static bool IsTouchable(ItemActionType action) => action is ItemActionType.move or ItemActionType.moveAndChangeSprite
+        or ItemActionType.dispose or ItemActionType.rotate or ItemActionType.changeSprite or ItemActionType.eraseSprite;
+
     private bool IsNamedLikeFirstChildOf(GameObject? marker) =>
         marker is not null && marker.transform.childCount > 0 && marker.transform.GetChild(0).name == name;
 

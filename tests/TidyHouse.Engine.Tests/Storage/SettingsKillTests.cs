@@ -15,8 +15,10 @@ public class SettingsKillTests(ITestOutputHelper output)
 {
     private const int Kills = 40;
 
-    [Fact]
-    public void KillingASaveAtRandomMomentsAlwaysLeavesTheOldOrTheNewFile()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void KillingASaveAtRandomMomentsAlwaysLeavesTheOldOrTheNewFile(bool background)
     {
         using var dir = new TempFolder();
         int seed = Environment.TickCount;
@@ -26,7 +28,7 @@ public class SettingsKillTests(ITestOutputHelper output)
         for (int round = 0; round < Kills; round++)
         {
             int delayMs = random.Next(0, 40);
-            KillWhileSaving(dir.Path, delayMs);
+            KillWhileSaving(dir.Path, delayMs, background);
 
             var path = Path.Combine(dir.Path, JsonSettingsStore.FileName);
             Assert.True(File.Exists(path), $"round {round}: no settings file after the first save");
@@ -41,11 +43,13 @@ public class SettingsKillTests(ITestOutputHelper output)
         using var log = new Log(TextWriter.Null);
         var store = new JsonSettingsStore(log, dir.Path);
         Assert.Equal(last, store.GetInt("n"));
+        // Temp files of killed saves are cleared when the next store starts.
+        Assert.Empty(Directory.GetFiles(dir.Path, "*.tmp"));
         Assert.Empty(log.Recent);
         output.WriteLine($"{Kills} kills, {last} saves in all");
     }
 
-    private static void KillWhileSaving(string folder, int delayMs)
+    private static void KillWhileSaving(string folder, int delayMs, bool background)
     {
         var probe = Path.Combine(AppContext.BaseDirectory, "SettingsKillProbe.dll");
         var psi = new ProcessStartInfo(DotnetHost())
@@ -56,6 +60,7 @@ public class SettingsKillTests(ITestOutputHelper output)
         };
         psi.ArgumentList.Add(probe);
         psi.ArgumentList.Add(folder);
+        if (background) psi.ArgumentList.Add("background");
         using var child = Process.Start(psi) ?? throw new InvalidOperationException("cannot start the probe");
         try
         {

@@ -46,6 +46,28 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void APlainRunPrintsNothingWhileTheLogFileKeepsEverythingAndVerboseShowsItToo()
+    {
+        var data = Directory.CreateTempSubdirectory("tidyhouse-quiet-");
+        try
+        {
+            var (code, output, errors) = Run(["--headless", "--data-dir", data.FullName, "--quit-after", "1"]);
+            Assert.Equal(0, code);
+            Assert.Equal("", output);
+            Assert.Equal("", errors);
+            Assert.Contains("Loaded event received", File.ReadAllText(Path.Combine(data.FullName, "tidyhouse.log")));
+
+            (code, _, errors) = Run(["--headless", "--data-dir", data.FullName, "--quit-after", "1", "--verbose"]);
+            Assert.Equal(0, code);
+            Assert.Contains("Loaded event received", errors);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void WithoutADisplayTheWindowCannotOpenAndTheGameSaysSo()
     {
         if (!OperatingSystem.IsLinux()) return;
@@ -89,7 +111,7 @@ public class CommandLineTests
         {
             foreach (var (day, expected, shown) in new[] { ("2027-03-01", 0, ""), ("2027-03-02", 1, "day 1"), ("2027-03-03", 2, "day 2"), ("2027-03-06", 1, "day 1") })
             {
-                var (code, output, errors) = Run(["--headless", "--quit-after", "4", "--now", day, "--data-dir", data.FullName]);
+                var (code, output, errors) = Run(["--headless", "--verbose", "--quit-after", "4", "--now", day, "--data-dir", data.FullName]);
                 Assert.True(code == 0, errors);
                 using var save = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(data.FullName, "settings.json")));
                 Assert.Equal(expected, save.RootElement.GetProperty("LevelReward").GetInt32());

@@ -5,9 +5,11 @@ public class OptionsTests
     [Fact]
     public void KnownOptionsAreRead()
     {
-        var (o, error) = Options.Parse(["--room", "3", "--autoplay", "--headless", "--ads", "never", "--bench-frames", "300", "--data-dir", "/tmp/x", "--quit-after", "2.5"]);
+        var (o, error) = Options.Parse(["--room", "3", "--autoplay", "--headless", "--ads", "never", "--bench-frames", "300", "--data-dir", "/tmp/x", "--quit-after", "2.5", "--msaa", "off", "--verbose", "--window", "--bench-reloads", "50"]);
         Assert.Null(error);
-        Assert.Equal(new Options { Room = 3, Autoplay = true, Headless = true, Ads = AdFillChoice.Never, BenchFrames = 300, DataDir = "/tmp/x", QuitAfter = 2.5f }, o);
+        Assert.Equal(new Options { Room = 3, Autoplay = true, Headless = true, Ads = AdFillChoice.Never, BenchFrames = 300, DataDir = "/tmp/x", QuitAfter = 2.5f, Msaa = false, Verbose = true, BenchWindow = true, BenchReloads = 50 }, o);
+        Assert.True(Options.Parse(["--msaa", "on"]).Options!.Msaa);
+        Assert.Null(Options.Parse([]).Options!.Msaa);
         Assert.Null(Options.Parse([]).Options!.Room);
     }
 
@@ -26,6 +28,9 @@ public class OptionsTests
     [InlineData("--quit-after", "0")]
     [InlineData("--quit-after", "soon")]
     [InlineData("--quit-after", "NaN")]
+    [InlineData("--bench-reloads", "0")]
+    [InlineData("--msaa", "4")]
+    [InlineData("--msaa")]
     [InlineData("--fly")]
     [InlineData("room")]
     [InlineData("--now", "tomorrow")]

@@ -6,6 +6,7 @@ using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Hosting;
 using TidyHouse.Engine.Physics;
 using TidyHouse.Engine.Storage;
+using TidyHouse.Room;
 using TidyHouse.State;
 
 namespace TidyHouse.Tests.Content;
@@ -55,7 +56,7 @@ public sealed class RoomTouchSpaceTests : IDisposable
         var small = new List<string>();
         foreach (var (key, data) in RoomLayout.TableOf(room))
         {
-            if (!ItemTemplates.IsTouchable(data.ACTION)) continue;
+            if (!Item.IsTouchable(data.ACTION)) continue;
             float width = NarrowestWidth(Outline(room, key, data, Vector2.Zero));
             if (width < MinSize) small.Add($"{key} {width:0} px");
         }
@@ -82,7 +83,7 @@ public sealed class RoomTouchSpaceTests : IDisposable
             {
                 Assert.True(layout.TryGetAnchor(start, out var pixel), $"room {room}: {key} starts on {start}, which is not laid out");
                 var placed = new Placed(key, start, Outline(room, key, data, layout.ToLocal(pixel)));
-                if (ItemTemplates.IsTouchable(data.ACTION)) touchable.Add(placed);
+                if (Item.IsTouchable(data.ACTION)) touchable.Add(placed);
                 else if (data.ACTION == ItemActionType.clean) dirt.Add(placed);
             }
         }

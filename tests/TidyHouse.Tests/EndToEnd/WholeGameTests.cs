@@ -1,5 +1,9 @@
 using System.Diagnostics;
 using System.Text.Json;
+using TidyHouse.Diagnostics;
+using TidyHouse.Engine.Storage;
+using TidyHouse.State;
+using TidyHouse.Tests.Scenes;
 
 namespace TidyHouse.Tests.EndToEnd;
 
@@ -46,5 +50,20 @@ public class WholeGameTests
         {
             data.Delete(recursive: true);
         }
+    }
+
+    // On the sixth start the rate prompt greets the player at home; the autoplayer answers it and goes on.
+    [Fact]
+    public void AutoplayGetsPastTheRatePromptToTheMap()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt(GameData.Keys.appStartedNumber, 5);
+        using var f = new MenuFixture(store: store);
+        var player = Autoplayer.Attach(f.World, wholeGame: true);
+        var moments = new List<string>();
+        player.Moment += moments.Add;
+        Assert.True(f.Host.RunUntil(() => f.Scene == "Map", maxSeconds: 20), string.Join(", ", moments));
+        Assert.Equal(["intro", "splash", "home", "help"], moments);
+        Assert.Equal(1, store.GetInt(GameData.Keys.alreadyRated));
     }
 }

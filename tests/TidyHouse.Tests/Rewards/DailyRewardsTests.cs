@@ -143,23 +143,39 @@ public class DailyRewardsTests
         f.Host.Seconds(1);
         Assert.False(PanelShowing(f));
 
-        f.RatePopUp.GetComponent<Rate>()!.NoThanks();
-        f.Host.Seconds(DailyRewardBuilderLengths.Arrival);
+        // A good rating: the gate comes and goes while the prompt is still up.
+        StorePage.Url = "https://example.org";
+        f.RatePopUp.GetComponent<Rate>()!.rateURL = StorePage.Url;
+        f.RatePopUp.GetComponent<Rate>()!.RateClicked(5);
+        f.Host.Seconds(1);
+        f.Gate.GetComponent<TidyHouse.Widgets.GrownUpsGate>()!.btnCloseClick();
+        f.Host.Seconds(0.35f);
+        Assert.True(f.RatePopUp.activeSelf);
+        Assert.False(PanelShowing(f));
+        f.Host.Seconds(0.5f + Authoring.PopUpBuilder.CloseLength + DailyRewardBuilderLengths.Arrival);
+        Assert.False(f.RatePopUp.activeSelf);
         Assert.True(PanelShowing(f));
     }
 
     [Fact]
-    public void Going_to_the_background_or_quitting_anywhere_records_the_time()
+    public void Going_to_the_background_or_quitting_records_the_time_once_the_calendar_has_looked_at_today()
     {
         using var f = new HomeCornerFixture(March(3, 18));
+        f.Store.SetString(GameData.Keys.VremeQuit, QuitTime.Format(March(2)));
         QuitTimeRecorder.Attach(f.World);
-        f.World.NotifyApplicationPause(false);
-        Assert.False(f.Store.HasKey(GameData.Keys.VremeQuit));
-        f.World.NotifyApplicationPause(true);
-        Assert.Equal(QuitTime.Format(March(3, 18)), f.Store.GetString(GameData.Keys.VremeQuit));
+        f.World.NotifyApplicationPause(true); // still starting up: today's gift is not used up
+        Assert.Equal(QuitTime.Format(March(2)), f.Store.GetString(GameData.Keys.VremeQuit));
+
+        f.Load();
+        Assert.True(f.Calendar.Shown);
         f.TheClock.Now = March(3, 19);
-        f.World.NotifyApplicationQuit();
+        f.World.NotifyApplicationPause(false);
+        Assert.NotEqual(QuitTime.Format(March(3, 19)), f.Store.GetString(GameData.Keys.VremeQuit));
+        f.World.NotifyApplicationPause(true);
         Assert.Equal(QuitTime.Format(March(3, 19)), f.Store.GetString(GameData.Keys.VremeQuit));
+        f.TheClock.Now = March(3, 20);
+        f.World.NotifyApplicationQuit();
+        Assert.Equal(QuitTime.Format(March(3, 20)), f.Store.GetString(GameData.Keys.VremeQuit));
     }
 }
 

@@ -4,12 +4,29 @@ using TidyHouse.Room;
 using TidyHouse.Scenes;
 using TidyHouse.Sound;
 using TidyHouse.State;
+using TidyHouse.Widgets;
 
 namespace TidyHouse.Tests.Scenes;
 
 public class HomeSceneTests
 {
     private static HomeScene Home(MenuFixture f) => f.World.FindObjectOfType<HomeScene>()!;
+
+    // On a window taller than the picture the home screen grows to fill it; its buttons still answer.
+    [Theory]
+    [InlineData(1440, 1080)]
+    [InlineData(2560, 1080)]
+    public void PlayAndTheRoomButtonsWorkOnWindowsOfOtherShapes(int width, int height)
+    {
+        using var f = new MenuFixture("Home", width: width, height: height);
+        f.Seconds(0.1f);
+        f.Tap("BtnPlay");
+        f.Seconds(0.4f);
+        Assert.Equal("Map", f.Scene);
+        f.Tap("ButtonPlayRoom1");
+        f.Seconds(0.4f);
+        Assert.Equal("Room", f.Scene);
+    }
 
     [Fact]
     public void PlayOpensTheMapAfterAShortWaitEvenWhenTappedTwice()
@@ -131,6 +148,27 @@ public class HomeSceneTests
             Assert.False(f.BlockAll.blocksRaycasts);
             Assert.Equal(["ExitGame"], EscapeButtonManager.EscapeButonFunctionStack);
         }
+    }
+
+    [Fact]
+    public void TheHelpPagesTurnWithTheirButtonsAndEachHasTheHandActingItOut()
+    {
+        using var f = new MenuFixture("Home");
+        f.Tap("BtnHelp");
+        f.Seconds(0.5f);
+        var pages = f.Require("PopUpHelp/AnimationHolder/Body/Viewport/Content").GetComponent<ScrollRectSnapController>()!;
+        Assert.Equal(4, pages.listOfCharacters.Count);
+        Assert.All(pages.listOfCharacters, p => Assert.NotNull(p.transform.Find("Hand")));
+        for (int page = 1; page <= 3; page++)
+        {
+            f.Tap("PopUpHelp/AnimationHolder/Body/PageForward");
+            f.Seconds(0.6f);
+            Assert.Equal(page, pages.currentCharacter);
+        }
+        Assert.False(f.Pressable("PopUpHelp/AnimationHolder/Body/PageForward"));
+        f.Tap("PopUpHelp/AnimationHolder/Body/PageBack");
+        f.Seconds(0.6f);
+        Assert.Equal(2, pages.currentCharacter);
     }
 
     [Fact]

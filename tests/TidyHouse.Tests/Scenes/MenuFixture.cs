@@ -14,11 +14,11 @@ namespace TidyHouse.Tests.Scenes;
 /// </summary>
 internal sealed class MenuFixture : IDisposable
 {
-    public MenuFixture(string? startAt = null, MemorySettingsStore? store = null)
+    public MenuFixture(string? startAt = null, MemorySettingsStore? store = null, int width = 1920, int height = 1080)
     {
         Prefs.Store = store ?? new MemorySettingsStore();
         StaticState.ResetAll();
-        Host = new HeadlessHost(new World(new Log(TextWriter.Null)));
+        Host = new HeadlessHost(new World(new Log(TextWriter.Null)), width: width, height: height);
         GameContent.Install(World);
         if (startAt is null) GameContent.StartAtIntro(World);
         else

@@ -118,4 +118,17 @@ public class SoundManagerTests
         sound.Play_ToolClick();
         Assert.True(Player("toolClick").isPlaying);
     }
+
+    [Fact]
+    public void Finishing_a_task_with_a_tap_sounds_the_chime_alone()
+    {
+        using var room = new RoomFixture();
+        room.PastStartHold();
+
+        room.Host.Tap(room.Item("Blanket_A").gameObject);
+
+        Assert.True(room.Item("Blanket_A").bTaskCompleted);
+        Assert.True(Player("taskCompleted").isPlaying);
+        Assert.False(Player("toolClick").isPlaying);
+    }
 }

@@ -32,7 +32,7 @@ public sealed class DisplayFaultTests : IDisposable
     {
         using var display = PrivateDisplay.Start();
         Assert.NotNull(display);
-        using var game = StartGame(display);
+        using var game = StartGame(display, "--verbose");
         Assert.True(GameProcess.Eventually(() => game.Errors.Contains("first frame drawn"), 60), "no frame drawn:\n" + game.Errors);
 
         display.PullAway();

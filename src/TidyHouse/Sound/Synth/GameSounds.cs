@@ -48,9 +48,10 @@ public static class GameSounds
         {
             double hz = Pitch.Hz(chime[n]);
             var at = s[Samples(0.08 * n)..];
-            Oscillator.AddSine(at, hz, 1f, new DecayEnvelope(0.002, 0.42, SampleRate), SampleRate);
-            Oscillator.AddSine(at, hz * 2, 0.3f, new DecayEnvelope(0.002, 0.2, SampleRate), SampleRate);
-            Oscillator.AddSine(at, hz * 4.2, 0.08f, new DecayEnvelope(0.001, 0.06, SampleRate), SampleRate);
+            // Strikes of a few milliseconds: bright, but no tick at the start of each note.
+            Oscillator.AddSine(at, hz, 1f, new DecayEnvelope(0.003, 0.42, SampleRate), SampleRate);
+            Oscillator.AddSine(at, hz * 2, 0.3f, new DecayEnvelope(0.003, 0.2, SampleRate), SampleRate);
+            Oscillator.AddSine(at, hz * 4.2, 0.08f, new DecayEnvelope(0.003, 0.06, SampleRate), SampleRate);
         }
 
         // Sparkle: quick high pings from the major pentatonic, scattered by a seeded generator.
@@ -61,7 +62,7 @@ public static class GameSounds
             double start = 0.2 + 0.2 * random.NextUnit();
             float amplitude = 0.2f + 0.1f * random.NextUnit();
             double hz = Pitch.Hz(sparkle[random.NextIndex(sparkle.Length)]);
-            Oscillator.AddSine(s[Samples(start)..], hz, amplitude, new DecayEnvelope(0.001, 0.07, SampleRate), SampleRate);
+            Oscillator.AddSine(s[Samples(start)..], hz, amplitude, new DecayEnvelope(0.003, 0.07, SampleRate), SampleRate);
         }
         return Finish(mix, nameof(TaskCompleted), MixLevels.Reward, fadeOut: 0.03);
     }

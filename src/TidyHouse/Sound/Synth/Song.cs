@@ -7,6 +7,9 @@ namespace TidyHouse.Sound.Synth;
 /// </summary>
 public sealed class Song
 {
+    /// <summary>Bars rendered by one worker.</summary>
+    public const int BarsPerStretch = 2;
+
     private readonly List<Part> _parts = [];
 
     public Song(double bpm, int beatsPerBar, int bars, int sampleRate = 44100)
@@ -63,9 +66,6 @@ public sealed class Song
         }
         return mix;
     }
-
-    /// <summary>Bars rendered by one worker.</summary>
-    public const int BarsPerStretch = 2;
 
     // Every note that starts in [fromBeat, toBeat), from the stretch's first sample on, tails included.
     private float[] RenderStretch(double fromBeat, double toBeat)

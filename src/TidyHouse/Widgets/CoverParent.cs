@@ -1,0 +1,22 @@
+using System.Numerics;
+using TidyHouse.Engine.Core;
+using TidyHouse.Engine.Ui;
+
+namespace TidyHouse.Widgets;
+
+/// <summary>
+/// Grows its rectangle evenly to the parent's height when the parent is taller, so a full-screen picture
+/// fills a window narrower than its own shape, losing a little of its sides rather than showing bands
+/// above and below. A wider parent keeps it at its own size, so nothing at its top or bottom is lost.
+/// </summary>
+public class CoverParent : Behaviour
+{
+    protected override void LateUpdate()
+    {
+        if (GetComponent<RectTransform>() is not { } own || transform.parent?.gameObject.GetComponent<RectTransform>() is not { } parent) return;
+        float height = own.rect.Height, room = parent.rect.Height;
+        if (height <= 0 || room <= 0) return;
+        float s = MathF.Max(1f, room / height);
+        if (transform.localScale.X != s) transform.localScale = new Vector3(s, s, 1);
+    }
+}
