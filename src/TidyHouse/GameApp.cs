@@ -6,6 +6,7 @@ using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Hosting;
 using TidyHouse.Engine.Platform;
 using TidyHouse.Engine.Raylib;
+using TidyHouse.Engine.Rendering;
 using TidyHouse.Engine.Storage;
 using TidyHouse.Rewards.DemoAds;
 using TidyHouse.Rewards;
