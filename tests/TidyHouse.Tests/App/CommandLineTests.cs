@@ -117,7 +117,7 @@ public class CommandLineTests
                 using var save = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(data.FullName, "settings.json")));
                 Assert.Equal(expected, save.RootElement.GetProperty("LevelReward").GetInt32());
                 Assert.StartsWith(day + "T", save.RootElement.GetProperty("VremeQuit").GetString());
-                if (shown.Length > 0) Assert.Contains($"Daily reward: {shown} shown", File.ReadAllText(Path.Combine(data.FullName, "tidyhouse.log")));
+                if (shown.Length > 0) Assert.Contains($"Daily reward: {shown} shown", output + errors);
             }
         }
         finally { data.Delete(recursive: true); }
