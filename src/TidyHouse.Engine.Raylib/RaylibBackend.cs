@@ -5,7 +5,7 @@ using RL = Raylib_cs.Raylib;
 using TidyHouse.Engine.Audio;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Input;
-using TidyHouse.Engine.Rendering;
+using TidyHouse.Engine.Platform;
 
 namespace TidyHouse.Engine.Raylib;
 

@@ -51,13 +51,14 @@ public class CommandLineTests
         var data = Directory.CreateTempSubdirectory("tidyhouse-quiet-");
         try
         {
-            var (code, output, errors) = Run(["--headless", "--data-dir", data.FullName, "--quit-after", "1"]);
+            // The first advert loads up to 1.5 s after start; its line is what is looked for.
+            var (code, output, errors) = Run(["--headless", "--data-dir", data.FullName, "--quit-after", "2"]);
             Assert.Equal(0, code);
             Assert.Equal("", output);
             Assert.Equal("", errors);
             Assert.Contains($"data folder {data.FullName}", File.ReadAllText(Path.Combine(data.FullName, "tidyhouse.log")));
 
-            (code, _, errors) = Run(["--headless", "--data-dir", data.FullName, "--quit-after", "1", "--verbose"]);
+            (code, _, errors) = Run(["--headless", "--data-dir", data.FullName, "--quit-after", "2", "--verbose"]);
             Assert.Equal(0, code);
             Assert.Contains($"data folder {data.FullName}", errors);
         }
@@ -116,7 +117,7 @@ public class CommandLineTests
                 using var save = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(data.FullName, "settings.json")));
                 Assert.Equal(expected, save.RootElement.GetProperty("LevelReward").GetInt32());
                 Assert.StartsWith(day + "T", save.RootElement.GetProperty("VremeQuit").GetString());
-                if (shown.Length > 0) Assert.Contains($"Daily reward: {shown} shown", output + errors);
+                if (shown.Length > 0) Assert.Contains($"Daily reward: {shown} shown", File.ReadAllText(Path.Combine(data.FullName, "tidyhouse.log")));
             }
         }
         finally { data.Delete(recursive: true); }
