@@ -144,6 +144,8 @@ internal sealed unsafe class RaylibFont : IDisposable
                 return null;
             }
             Premultiply(&atlas);
+            // The smaller levels are made here too: a software renderer takes long to make them on upload.
+            RL.ImageMipmaps(&atlas);
             return new Prepared(file, glyphs, recs, atlas, baseSize, codepoints.Length);
         }
     }
@@ -170,7 +172,7 @@ internal sealed unsafe class RaylibFont : IDisposable
     private static Texture2D Uploaded(Image image)
     {
         var texture = RL.LoadTextureFromImage(image);
-        RL.GenTextureMipmaps(&texture);
+        if (image.Mipmaps <= 1) RL.GenTextureMipmaps(&texture);
         RL.SetTextureFilter(texture, TextureFilter.Trilinear);
         RL.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
