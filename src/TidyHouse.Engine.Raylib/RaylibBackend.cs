@@ -5,7 +5,7 @@ using RL = Raylib_cs.Raylib;
 using TidyHouse.Engine.Audio;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Input;
-using TidyHouse.Engine.Rendering;
+using TidyHouse.Engine.Platform;
 
 namespace TidyHouse.Engine.Raylib;
 
@@ -37,6 +37,8 @@ public sealed partial class RaylibBackend : IBackend
         _log = options.Log ?? new Log();
         if (Interlocked.Exchange(ref s_open, 1) != 0)
             throw new InvalidOperationException("A raylib window is already open in this process");
+        // The font's atlas needs no window: it is made on a worker while the window opens.
+        var font = Task.Run(() => RaylibFont.Prepare(options.FontFiles, options.FontBaseSize, _log));
         try
         {
             using var display = DisplayCheck.Open(out var problem);
@@ -67,12 +69,14 @@ public sealed partial class RaylibBackend : IBackend
             RL.SetExitKey(KeyboardKey.Null);
             RL.SetTargetFPS(options.TargetFps);
             _input = new RaylibInput(_log);
-            _font = RaylibFont.Load(options.FontFiles, options.FontBaseSize, _log);
+            _font = RaylibFont.Upload(font.GetAwaiter().GetResult(), _log);
             if (options.Audio) AlsaQuiet.Silence();
             _audio = new RaylibAudio(_log, options.Audio);
         }
         catch
         {
+            // A font made for a window that never opened is freed (plain memory, any thread will do).
+            if (_font is null) font.ContinueWith(t => t.Result?.Discard(), TaskContinuationOptions.OnlyOnRanToCompletion);
             if (RL.IsWindowReady()) RL.CloseWindow();
             Volatile.Write(ref s_open, 0);
             throw;

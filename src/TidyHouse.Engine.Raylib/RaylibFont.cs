@@ -43,20 +43,67 @@ internal sealed unsafe class RaylibFont : IDisposable
         return list.ToArray();
     }
 
+    /// <summary>A font file's glyphs and atlas made on the CPU (any thread), waiting to be uploaded.</summary>
+    internal sealed class Prepared(string file, GlyphInfo* glyphs, Rectangle* recs, Image atlas, int baseSize, int count)
+    {
+        public readonly string File = file;
+        public readonly GlyphInfo* Glyphs = glyphs;
+        public readonly Rectangle* Recs = recs;
+        public readonly Image Atlas = atlas;
+        public readonly int BaseSize = baseSize;
+        public readonly int Count = count;
+
+        /// <summary>Frees what was made, when the window never came to use it.</summary>
+        public void Discard()
+        {
+            RL.UnloadFontData(Glyphs, Count);
+            RL.MemFree(Recs);
+            RL.UnloadImage(Atlas);
+        }
+    }
+
     /// <summary>
     /// The first of <paramref name="files"/> that is a sound font file and loads, else a friendly system
     /// font, else the built-in one. Each file passed over is one warning.
     /// </summary>
-    public static RaylibFont Load(IReadOnlyList<string> files, int baseSize, Log log)
+    public static RaylibFont Load(IReadOnlyList<string> files, int baseSize, Log log) => Upload(Prepare(files, baseSize, log), log);
+
+    /// <summary>
+    /// The CPU half of <see cref="Load"/>: reads and rasterises the first sound font file (or a system
+    /// font) into a premultiplied atlas. Needs no window, so it can run while the window opens; null when
+    /// no file would do.
+    /// </summary>
+    public static Prepared? Prepare(IReadOnlyList<string> files, int baseSize, Log log)
     {
         foreach (var file in files)
             if (TryFile(file, baseSize, log) is { } font) return font;
         if (FontFinder.Find() is { } system && !files.Contains(system) && TryFile(system, baseSize, log) is { } found) return found;
-        log.Warning("No friendly system font found (pass --font FILE): drawing text with raylib's built-in font");
-        return BuiltInFont();
+        return null;
     }
 
-    private static RaylibFont? TryFile(string file, int baseSize, Log log)
+    /// <summary>The GPU half: uploads a prepared atlas (null: the built-in font, with a warning). Needs the window.</summary>
+    public static RaylibFont Upload(Prepared? prepared, Log log)
+    {
+        if (prepared is null)
+        {
+            log.Warning("No friendly system font found (pass --font FILE): drawing text with raylib's built-in font");
+            return BuiltInFont();
+        }
+        var atlas = prepared.Atlas;
+        var font = new Font
+        {
+            BaseSize = prepared.BaseSize,
+            GlyphCount = prepared.Count,
+            GlyphPadding = Padding,
+            Texture = Uploaded(atlas),
+            Recs = prepared.Recs,
+            Glyphs = prepared.Glyphs,
+        };
+        RL.UnloadImage(atlas);
+        return new RaylibFont(font, false, prepared.File);
+    }
+
+    private static Prepared? TryFile(string file, int baseSize, Log log)
     {
         // A FIFO or device would hang the read or never end it.
         if (PosixFiles.KindOf(file) is var kind and not FileKind.Regular)
@@ -81,7 +128,7 @@ internal sealed unsafe class RaylibFont : IDisposable
         return loaded;
     }
 
-    private static RaylibFont? FromData(string file, byte[] data, int baseSize)
+    private static Prepared? FromData(string file, byte[] data, int baseSize)
     {
         var codepoints = Codepoints();
         fixed (byte* d = data)
@@ -96,17 +143,10 @@ internal sealed unsafe class RaylibFont : IDisposable
                 RL.UnloadFontData(glyphs, codepoints.Length);
                 return null;
             }
-            var font = new Font
-            {
-                BaseSize = baseSize,
-                GlyphCount = codepoints.Length,
-                GlyphPadding = Padding,
-                Texture = PremultipliedAtlas(&atlas),
-                Recs = recs,
-                Glyphs = glyphs,
-            };
-            RL.UnloadImage(atlas);
-            return new RaylibFont(font, false, file);
+            Premultiply(&atlas);
+            // The smaller levels are made here too: a software renderer takes long to make them on upload.
+            RL.ImageMipmaps(&atlas);
+            return new Prepared(file, glyphs, recs, atlas, baseSize, codepoints.Length);
         }
     }
 
@@ -114,20 +154,25 @@ internal sealed unsafe class RaylibFont : IDisposable
     {
         var font = RL.GetFontDefault();
         var image = RL.LoadImageFromTexture(font.Texture);
-        font.Texture = PremultipliedAtlas(&image);
+        Premultiply(&image);
+        font.Texture = Uploaded(image);
         RL.UnloadImage(image);
         return new RaylibFont(font, true, null);
     }
 
-    /// <summary>Turns the image into premultiplied grey-alpha in place (the caller still unloads it) and uploads it.</summary>
-    private static Texture2D PremultipliedAtlas(Image* image)
+    /// <summary>Turns the image into premultiplied grey-alpha in place (the caller still unloads it).</summary>
+    private static void Premultiply(Image* image)
     {
         if (image->Format != PixelFormat.UncompressedGrayAlpha) RL.ImageFormat(image, PixelFormat.UncompressedGrayAlpha);
         var px = (byte*)image->Data;
         int count = image->Width * image->Height;
         for (int i = 0; i < count; i++) px[i * 2] = px[i * 2 + 1];
-        var texture = RL.LoadTextureFromImage(*image);
-        RL.GenTextureMipmaps(&texture);
+    }
+
+    private static Texture2D Uploaded(Image image)
+    {
+        var texture = RL.LoadTextureFromImage(image);
+        if (image.Mipmaps <= 1) RL.GenTextureMipmaps(&texture);
         RL.SetTextureFilter(texture, TextureFilter.Trilinear);
         RL.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

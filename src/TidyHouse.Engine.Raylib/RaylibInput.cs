@@ -4,7 +4,6 @@ using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Input;
-using TidyHouse.Engine.Rendering;
 
 namespace TidyHouse.Engine.Raylib;
 

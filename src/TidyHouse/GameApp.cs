@@ -26,6 +26,7 @@ internal static class GameApp
         if (folder is null) return 1;
         // A player's console shows what went wrong only; the file beside the save keeps everything.
         using var log = new Log(Console.Error, folder.LogFile) { ConsoleLevel = o.Verbose ? LogLevel.Information : LogLevel.Warning };
+        log.Info($"{Title} {Program.VersionText} on {Environment.OSVersion}, data folder {folder.Path}");
         using var store = folder.OpenStore(log);
         using var world = new World(log, store);
 
@@ -42,7 +43,9 @@ internal static class GameApp
         world.Scenes.CollectAfterLoad = true;
         // Work that needs no window runs on workers while the window opens.
         var music = Task.Run(PersistentObjects.PrepareMusic);
-        var pictures = headless ? Task.CompletedTask : Task.Run(() => { SvgSpriteLoader.WarmUp(); art.PreloadAll(); });
+        // The pictures are read in the background in the order the player meets them; a scene waits only
+        // for a picture of its own that is not read yet.
+        if (!headless) art.PreloadInBackground(path => GameAssets.NeedOrder(path, o.Room));
         IBackend backend;
         try
         {
@@ -63,8 +66,7 @@ internal static class GameApp
             return 1;
         }
         world.Backend = backend;
-        Task.WaitAll(music, pictures);
-        if (backend is RaylibBackend window) SetIcon(window, art, log);
+        music.Wait();
 
         if (o.Now is { } start) Clock.Current = new RunningClock(start);
         StorePage.Url = o.StoreUrl ?? StorePage.ReadConfigured(Path.Combine(AppContext.BaseDirectory, StorePage.ConfigFile), log);
@@ -170,6 +172,8 @@ internal static class GameApp
         loop.AfterDraw = frame =>
         {
             if (frame == 0) world.Log.Info($"first frame drawn {sinceStart.ElapsedMilliseconds} ms after start");
+            // The icon waits until the first frame is up: nothing on the way to it needs the icon.
+            if (frame == 1) SetIcon(backend, art, world.Log);
             if (frame == 180) art.LogSummary();
             if (quit.Due) loop.Stop();
             if (screenshots is null && player is null) return;

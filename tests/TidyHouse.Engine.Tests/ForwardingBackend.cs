@@ -2,6 +2,7 @@ using System.Numerics;
 using TidyHouse.Engine.Audio;
 using TidyHouse.Engine.Hosting;
 using TidyHouse.Engine.Input;
+using TidyHouse.Engine.Platform;
 using TidyHouse.Engine.Rendering;
 
 namespace TidyHouse.Engine.Tests;

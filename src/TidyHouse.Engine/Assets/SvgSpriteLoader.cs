@@ -51,6 +51,15 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
     private readonly Dictionary<string, Art> _art = new(StringComparer.Ordinal);
     private int _generation;
     private int _rasterised, _fromDisk;
+    // Pictures read on workers in the order they will be needed (see PreloadInBackground). The arrays
+    // are written before the workers start and only their slots change after.
+    private string[] _queue = [];
+    private Dictionary<string, int>? _queued;
+    private int[] _claimed = [];
+    private TaskCompletionSource<Prepared>[] _prepared = [];
+    private int _next = -1;
+    private volatile bool _stopPreload;
+    private Task _preloading = Task.CompletedTask;
 
     /// <param name="world">Gives the graphics backend that textures are made on, and the log.</param>
     /// <param name="assetRoot">The folder resource paths are relative to.</param>
@@ -119,8 +128,58 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
     {
         ArgumentNullException.ThrowIfNull(path);
         if (_sprites.TryGetValue(path, out var known)) return known;
+        // A picture the workers have not reached yet is read here at once; one under way is waited for.
+        if (_queued is not null && _queued.TryGetValue(path, out int i)) return Keep(Take(i));
         return Keep(Prepare(path));
     }
+
+    /// <summary>
+    /// Reads and outlines every picture under the asset folder on worker threads, lowest
+    /// <paramref name="order"/> first, while the game runs: <see cref="Load"/> of a picture not read yet
+    /// reads it on the spot, and of one being read waits for just that one. Call once, before drawing
+    /// starts; <see cref="Dispose"/> stops the workers.
+    /// </summary>
+    public void PreloadInBackground(Func<string, int> order)
+    {
+        ArgumentNullException.ThrowIfNull(order);
+        if (_queued is not null) throw new InvalidOperationException("The pictures are already being read in the background");
+        _queue = ArtPaths().Where(p => !_sprites.ContainsKey(p)).OrderBy(order).ThenBy(p => p, StringComparer.Ordinal).ToArray();
+        _claimed = new int[_queue.Length];
+        _prepared = new TaskCompletionSource<Prepared>[_queue.Length];
+        for (int i = 0; i < _queue.Length; i++) _prepared[i] = new TaskCompletionSource<Prepared>(TaskCreationOptions.RunContinuationsAsynchronously);
+        _queued = new Dictionary<string, int>(_queue.Length, StringComparer.Ordinal);
+        for (int i = 0; i < _queue.Length; i++) _queued[_queue[i]] = i;
+        int workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+        _preloading = Task.WhenAll(Enumerable.Range(0, workers).Select(_ => Task.Run(PreloadWork)));
+    }
+
+    private void PreloadWork()
+    {
+        WarmUp();
+        while (!_stopPreload)
+        {
+            int i = Interlocked.Increment(ref _next);
+            if (i >= _queue.Length) return;
+            Take(i);
+        }
+    }
+
+    // Whoever claims a queued picture first reads it; the other waits for that result.
+    private Prepared Take(int i)
+    {
+        if (Interlocked.Exchange(ref _claimed[i], 1) != 0) return _prepared[i].Task.GetAwaiter().GetResult();
+        Prepared p;
+        try { p = Prepare(_queue[i]); }
+        catch (Exception e) { p = new Prepared(_queue[i], null, null, $"Cannot read art {_queue[i]}: {e.Message}"); }
+        _prepared[i].SetResult(p);
+        return p;
+    }
+
+    private IEnumerable<string> ArtPaths() =>
+        Directory.Exists(AssetRoot)
+            ? Directory.EnumerateFiles(AssetRoot, "*.svg", SearchOption.AllDirectories)
+                .Select(f => System.IO.Path.ChangeExtension(System.IO.Path.GetRelativePath(AssetRoot, f), null).Replace('\\', '/'))
+            : [];
 
     /// <summary>
     /// Reads and outlines every picture under the asset folder on worker threads, so the scenes that
@@ -128,11 +187,7 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
     /// </summary>
     public void PreloadAll()
     {
-        if (!Directory.Exists(AssetRoot)) return;
-        var paths = Directory.EnumerateFiles(AssetRoot, "*.svg", SearchOption.AllDirectories)
-            .Select(f => System.IO.Path.ChangeExtension(System.IO.Path.GetRelativePath(AssetRoot, f), null).Replace('\\', '/'))
-            .Where(p => !_sprites.ContainsKey(p))
-            .ToArray();
+        var paths = ArtPaths().Where(p => !_sprites.ContainsKey(p)).ToArray();
         var prepared = new Prepared[paths.Length];
         Parallel.For(0, paths.Length, i => prepared[i] = Prepare(paths[i]));
         foreach (var p in prepared) Keep(p);
@@ -331,6 +386,9 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
     /// <summary>Waits for rasters under way and frees the parsed drawings; textures stay with the backend.</summary>
     public void Dispose()
     {
+        _stopPreload = true;
+        try { _preloading.Wait(); }
+        catch (AggregateException) { }
         foreach (var art in _art.Values)
         {
             try { art.Pending?.Wait(); }

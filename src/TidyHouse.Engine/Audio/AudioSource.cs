@@ -1,5 +1,4 @@
 using TidyHouse.Engine.Core;
-using TidyHouse.Engine.Rendering;
 
 namespace TidyHouse.Engine.Audio;
 

@@ -4,21 +4,32 @@ using System.Reflection;
 namespace TidyHouse.Engine.Core;
 
 /// <summary>
-/// Delivers named messages. The method for each (behaviour type, name) is looked up once and compiled
-/// into a delegate, so a send costs a dictionary lookup and a call.
+/// Delivers named messages. The method for each (behaviour type, name, argument type) is chosen once
+/// and compiled into a delegate, so a send costs a dictionary lookup and a call.
 /// </summary>
+/// <remarks>
+/// Receivers are the methods of that name taking no argument or one, declared on the behaviour's type
+/// or a base type up to <see cref="Behaviour"/>. With several overloads the choice is fixed:
+/// <list type="number">
+/// <item>with an argument, the one-parameter overload that accepts it, the most specific one first
+/// (a string goes to <c>M(string)</c> before <c>M(object)</c>);</item>
+/// <item>otherwise the parameterless overload (an argument nobody takes is dropped);</item>
+/// <item>otherwise the one-parameter overload, a missing argument passed as its type's default.</item>
+/// </list>
+/// Ties go to the most derived type, then to the overload declared first.
+/// </remarks>
 internal sealed class MessageDispatcher(World world)
 {
     private delegate void Handler(Behaviour target, object? argument);
 
-    private readonly Dictionary<(Type, string), Handler?> _cache = new();
+    private readonly Dictionary<(Type, string, Type?), Handler?> _cache = new();
 
     public void Deliver(Behaviour target, string message, object? argument)
     {
-        var key = (target.GetType(), message);
+        var key = (target.GetType(), message, argument?.GetType());
         if (!_cache.TryGetValue(key, out var handler))
         {
-            handler = Build(key.Item1, message);
+            handler = Build(key.Item1, message, key.Item3);
             _cache[key] = handler;
         }
         if (handler is null) return;
@@ -26,27 +37,50 @@ internal sealed class MessageDispatcher(World world)
         catch (Exception e) { world.Log.Exception(e, $"message '{message}' to {target.GetType().Name} on {target.gameObject.Path}"); }
     }
 
-    private static Handler? Build(Type type, string message)
+    private static Handler? Build(Type type, string message, Type? argumentType)
+    {
+        var receiver = Choose(Receivers(type, message), argumentType);
+        if (receiver is null) return null;
+        var ps = receiver.GetParameters();
+        var target = Expression.Parameter(typeof(Behaviour), "target");
+        var arg = Expression.Parameter(typeof(object), "argument");
+        var self = Expression.Convert(target, receiver.DeclaringType!);
+        Expression call = ps.Length == 0
+            ? Expression.Call(self, receiver)
+            : Expression.Call(self, receiver, ConvertArgument(arg, ps[0].ParameterType));
+        return Expression.Lambda<Handler>(call, target, arg).Compile();
+    }
+
+    /// <summary>Methods of that name taking at most one argument, most derived type first, each type's in declaration order.</summary>
+    private static List<MethodInfo> Receivers(Type type, string message)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        var found = new List<MethodInfo>();
         for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
-        {
-            foreach (var m in t.GetMethods(flags))
-            {
-                if (m.Name != message) continue;
-                var ps = m.GetParameters();
-                if (ps.Length > 1) continue;
-                var target = Expression.Parameter(typeof(Behaviour), "target");
-                var arg = Expression.Parameter(typeof(object), "argument");
-                var self = Expression.Convert(target, t);
-                Expression call = ps.Length == 0
-                    ? Expression.Call(self, m)
-                    : Expression.Call(self, m, ConvertArgument(arg, ps[0].ParameterType));
-                return Expression.Lambda<Handler>(call, target, arg).Compile();
-            }
-        }
-        return null;
+            found.AddRange(t.GetMethods(flags)
+                .Where(m => m.Name == message && !m.IsGenericMethodDefinition && m.GetParameters().Length <= 1)
+                .OrderBy(m => m.MetadataToken));
+        return found;
     }
+
+    private static MethodInfo? Choose(List<MethodInfo> receivers, Type? argumentType)
+    {
+        if (argumentType is not null)
+        {
+            MethodInfo? best = null;
+            foreach (var m in receivers)
+            {
+                var p = m.GetParameters();
+                if (p.Length != 1 || !p[0].ParameterType.IsAssignableFrom(argumentType)) continue;
+                // Strictly more specific than the best so far; an equal one keeps the earlier.
+                if (best is null || IsMoreSpecific(p[0].ParameterType, best.GetParameters()[0].ParameterType)) best = m;
+            }
+            if (best is not null) return best;
+        }
+        return receivers.FirstOrDefault(m => m.GetParameters().Length == 0) ?? receivers.FirstOrDefault();
+    }
+
+    private static bool IsMoreSpecific(Type a, Type b) => a != b && b.IsAssignableFrom(a);
 
     // A missing argument becomes the parameter's default, as a message without one may be sent.
     private static Expression ConvertArgument(ParameterExpression arg, Type type)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TidyHouse.Engine.Audio;
 using TidyHouse.Engine.Input;
+using TidyHouse.Engine.Platform;
 using TidyHouse.Engine.Rendering;
 
 namespace TidyHouse.Engine.Hosting;

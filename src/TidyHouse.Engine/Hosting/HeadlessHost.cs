@@ -1,5 +1,6 @@
 using System.Numerics;
 using TidyHouse.Engine.Core;
+using TidyHouse.Engine.Input;
 using TidyHouse.Engine.Rendering;
 
 namespace TidyHouse.Engine.Hosting;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using TidyHouse.Engine.Input;
-using TidyHouse.Engine.Rendering;
 
 namespace TidyHouse.Engine.Hosting;
 

@@ -1,5 +1,6 @@
 using TidyHouse.Engine.Core;
-using TidyHouse.Engine.Rendering;
+using TidyHouse.Engine.Input;
+using TidyHouse.Engine.Platform;
 
 namespace TidyHouse.Engine.Hosting;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using TidyHouse.Engine.Rendering;
 
 namespace TidyHouse.Engine.Input;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using TidyHouse.Engine.Core;
-using TidyHouse.Engine.Rendering;
 
 namespace TidyHouse.Engine.Input;
 

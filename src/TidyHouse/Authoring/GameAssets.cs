@@ -7,4 +7,26 @@ public static class GameAssets
     /// <summary>The game's icon (window, desktop entry): a square picture.</summary>
     public const string Icon = "UI/Icon";
     public static readonly string Font = Path.Combine(Root, "Fonts", "Quicksand-Bold.ttf");
+
+    // The order a player meets the pictures in: the intro, the splash, home, the map, the rest of the
+    // interface, then the rooms, the one asked for first.
+    private static readonly string[] MenuOrder = ["UI/Intro/", "UI/Splash/", "UI/Home/", "UI/Map/", "UI/"];
+
+    /// <summary>When a picture will first be needed (lower: sooner), for reading the art in the background.</summary>
+    public static int NeedOrder(string path, int? firstRoom)
+    {
+        for (int i = 0; i < MenuOrder.Length; i++)
+            if (path.StartsWith(MenuOrder[i], StringComparison.Ordinal)) return i;
+        int room = RoomOf(path);
+        if (room == 0) return MenuOrder.Length; // shared room art and tools, needed by every room
+        return room == firstRoom ? MenuOrder.Length : MenuOrder.Length + room;
+    }
+
+    // "Items/Room3/Sock1" and "BGCompressed/Room3" belong to room 3; 0 for anything else.
+    private static int RoomOf(string path)
+    {
+        int at = path.IndexOf("Room", StringComparison.Ordinal);
+        if (at < 0 || at + 4 >= path.Length || !char.IsAsciiDigit(path[at + 4])) return 0;
+        return path[at + 4] - '0';
+    }
 }

@@ -29,6 +29,7 @@ public static class PersistentObjects
 
     public static void Build(World world)
     {
+        GameData.LoadProgress();
         BuildSoundManager(world);
         BuildAdsManager(world);
         Keep(world.CreateObject(nameof(EscapeButtonManager))).AddComponent<EscapeButtonManager>();

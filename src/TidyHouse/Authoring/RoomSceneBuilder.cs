@@ -18,6 +18,8 @@ public static partial class RoomSceneBuilder
 
     private static int s_shownRoom = 1;
 
+    internal static void ResetStatics() => s_shownRoom = 1;
+
     // The layout is read before the current scene goes, so a damaged one leaves the player where they were.
     public static void Install(World world)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Ui;
+using TidyHouse.Room;
 using TidyHouse.Scenes;
 using TidyHouse.Sound;
 using TidyHouse.State;
@@ -10,14 +11,15 @@ using static TidyHouse.Authoring.PopUpBuilder;
 namespace TidyHouse.Authoring;
 
 /// <summary>
-/// The grown-ups' settings "PopUps/PopUpSettings": sound, music and relaxed play toggles with their
-/// marks, behind the gate, and the button that opens it.
+/// The grown-ups' settings "PopUps/PopUpSettings": sound, music, relaxed play and carrying toggles with
+/// their marks, behind the gate, and the button that opens it.
 /// </summary>
 public static class SettingsPanelBuilder
 {
     public const string PopUpName = "PopUpSettings";
     public const string RelaxedMarkName = "RelaxedOnOff";
-    private const float ToggleSize = 200, ToggleSpacing = 290, ToggleRow = 40;
+    public const string CarryMarkName = "CarryOnOff";
+    private const float ToggleSize = 190, ToggleSpacing = 235, ToggleRow = 40;
 
     /// <summary>
     /// Builds the panel (hidden), the gate before it, and the settings button "BtnSettings" in the
@@ -34,15 +36,24 @@ public static class SettingsPanelBuilder
 
         // The switches load with the scene, whether or not the panel is ever opened.
         var settings = world.CreateObject("SoundSettings", canvas).AddComponent<SoundSettings>();
-        settings.soundOffMark = Toggle(world, body, "BtnSound", "UI/Settings/Sound", SoundSettings.SoundMarkName, "Sounds", -1, settings.SoundOnOff);
-        settings.musicOffMark = Toggle(world, body, "BtnMusic", "UI/Settings/Music", SoundSettings.MusicMarkName, "Music", 0, settings.MusicOnOff);
+        settings.soundOffMark = Toggle(world, body, "BtnSound", "UI/Settings/Sound", SoundSettings.SoundMarkName, "Sounds", -1.5f, settings.SoundOnOff);
+        settings.musicOffMark = Toggle(world, body, "BtnMusic", "UI/Settings/Music", SoundSettings.MusicMarkName, "Music", -0.5f, settings.MusicOnOff);
         Image? relaxedMark = null;
-        relaxedMark = Toggle(world, body, "BtnRelaxed", "UI/Settings/Relaxed", RelaxedMarkName, "No clock", 1, () =>
+        relaxedMark = Toggle(world, body, "BtnRelaxed", "UI/Settings/Relaxed", RelaxedMarkName, "No clock", 0.5f, () =>
         {
             RelaxedPlay.Set(!RelaxedPlay.IsOn);
             relaxedMark!.enabled = RelaxedPlay.IsOn;
         });
         relaxedMark.enabled = RelaxedPlay.IsOn;
+        // Carrying (tap to pick up, tap to put down) is on unless a grown-up wants drags only.
+        Carrying.Load(Prefs.Store);
+        Image? carryMark = null;
+        carryMark = Toggle(world, body, "BtnCarry", "UI/Settings/Carry", CarryMarkName, "Tap to carry", 1.5f, () =>
+        {
+            Carrying.Set(Prefs.Store, !Carrying.On);
+            carryMark!.enabled = !Carrying.On;
+        });
+        carryMark.enabled = !Carrying.On;
         RoundButton(world, "BtnOk", body, "BtnOk", 160, new Vector2(0, -320), () => Menus(world)?.ClosePopUpMenu(popUp));
         popUp.SetActive(false);
 
@@ -54,13 +65,13 @@ public static class SettingsPanelBuilder
     }
 
     /// <summary>A round toggle with its name under it and its mark over it; returns the mark (shown while off).</summary>
-    private static Image Toggle(World world, Transform body, string name, string art, string markName, string caption, int column, Action onClick)
+    private static Image Toggle(World world, Transform body, string name, string art, string markName, string caption, float column, Action onClick)
     {
         var position = new Vector2(column * ToggleSpacing, ToggleRow);
         var button = ArtButton(world, name, body, art, new Vector2(ToggleSize, ToggleSize), position, onClick);
         var mark = Picture(world, markName, button.transform, "UI/Settings/OffMark", new Vector2(ToggleSize, ToggleSize), Vector2.Zero);
         mark.enabled = false;
-        Label(world, "Text" + name[3..], body, caption, 46, new Vector2(270, 64), position + new Vector2(0, -150), Ink);
+        Label(world, "Text" + name[3..], body, caption, 40, new Vector2(ToggleSpacing, 64), position + new Vector2(0, -145), Ink);
         return mark;
     }
 

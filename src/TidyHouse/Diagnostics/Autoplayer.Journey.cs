@@ -72,7 +72,7 @@ public sealed partial class Autoplayer
             while (Cards is { Busy: true }) yield return CloseAdvertOrWait();
             yield return PlayRoom();
             Finished?.Invoke(_roomLine!);
-            if (!_roomLine!.Contains(": won,", StringComparison.Ordinal)) break;
+            if (!_roomWon) break;
             _roomsWon++;
             if (room == MapScene.Rooms) break;
             yield return UntilCalm();

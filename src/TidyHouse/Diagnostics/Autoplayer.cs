@@ -24,6 +24,7 @@ public sealed partial class Autoplayer : Behaviour
     private AutoplayPlanner _planner = new();
     private bool _wholeGame;
     private string? _roomLine;
+    private bool _roomWon;
 
     /// <summary>The last line: the room's, e.g. "room 1: won, 24/24 tasks, 3:41 left", or the game's, "game: 8/8 rooms won".</summary>
     public string? Result { get; private set; }
@@ -68,10 +69,10 @@ public sealed partial class Autoplayer : Behaviour
     private IEnumerator Play()
     {
         yield return PlayRoom();
-        Finish(_roomLine!, _roomLine!.Contains(": won,", StringComparison.Ordinal));
+        Finish(_roomLine!, _roomWon);
     }
 
-    /// <summary>Plays the room that is (or is about to be) open until it ends; the line is left in <see cref="_roomLine"/>.</summary>
+    /// <summary>Plays the room that is (or is about to be) open until it ends; how it ended is left in <see cref="_roomLine"/> and <see cref="_roomWon"/>.</summary>
     private IEnumerator PlayRoom()
     {
         RoomScene? room = null;
@@ -82,7 +83,7 @@ public sealed partial class Autoplayer : Behaviour
         {
             if (EndOfRoom() is { } end)
             {
-                _roomLine = end;
+                (_roomLine, _roomWon) = end;
                 yield break;
             }
             if (!halfWayTold && GameData.TotalTasks > 0 && GameData.CompletedTasks * 2 >= GameData.TotalTasks)
@@ -109,7 +110,8 @@ public sealed partial class Autoplayer : Behaviour
         }
     }
 
-    private string? EndOfRoom()
+    /// <summary>The room's line and whether it was won, once its end pop-up shows.</summary>
+    private (string Line, bool Won)? EndOfRoom()
     {
         string menu = MenuManager.activeMenu;
         if (menu.Length == 0) return null;
@@ -117,8 +119,8 @@ public sealed partial class Autoplayer : Behaviour
         if (room is null) return null;
         string tasks = $"{GameData.CompletedTasks}/{GameData.TotalTasks} tasks";
         if (menu == room.PopUpLevelCompleted?.name || menu == room.PopUpWIN?.name)
-            return $"room {GameData.CurrentLevel}: won, {tasks}, {GameData.TimeLeft / 60}:{GameData.TimeLeft % 60:00} left";
-        if (menu == room.PopUpLevelFailed?.name) return $"room {GameData.CurrentLevel}: lost, {tasks}";
+            return ($"room {GameData.CurrentLevel}: won, {tasks}, {GameData.TimeLeft / 60}:{GameData.TimeLeft % 60:00} left", true);
+        if (menu == room.PopUpLevelFailed?.name) return ($"room {GameData.CurrentLevel}: lost, {tasks}", false);
         return null;
     }
 

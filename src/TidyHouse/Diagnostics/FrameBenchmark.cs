@@ -3,6 +3,7 @@ using System.Runtime;
 using TidyHouse.Authoring;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Hosting;
+using TidyHouse.Engine.Platform;
 using TidyHouse.Engine.Rendering;
 using TidyHouse.Room;
 

@@ -17,5 +17,12 @@ public static class Carrying
     /// <summary>Reads the setting; the room does so when it starts.</summary>
     public static void Load(ISettingsStore store) => On = store.GetInt(SettingKey, 1) != 0;
 
+    /// <summary>Switches carrying on or off and keeps the choice.</summary>
+    public static void Set(ISettingsStore store, bool on)
+    {
+        On = on;
+        store.SetInt(SettingKey, on ? 1 : 0);
+    }
+
     internal static void ResetStatics() => On = true;
 }

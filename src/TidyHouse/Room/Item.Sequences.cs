@@ -12,8 +12,6 @@ public partial class Item
 {
     private static readonly WaitForSeconds HalfSecond = new(0.5f);
     private static readonly WaitForSeconds FadeWait = new(0.05f);
-    private static readonly WaitForSeconds RotateDelay = new(0.05f);
-    private static readonly WaitForSeconds CleanDelay = new(0.3f);
 
     private readonly List<SpriteRenderer> _fading = new();
 
@@ -146,11 +144,6 @@ public partial class Item
         World.Destroy(gameObject);
     }
 
-    private static Wait? Seconds(float s) => s switch
-    {
-        0f => null,
-        0.05f => RotateDelay,
-        0.3f => CleanDelay,
-        _ => new WaitForSeconds(s),
-    };
+    /// <summary>No wait at all is the next frame; any other length is a shared wait.</summary>
+    private static Wait? Seconds(float s) => s == 0f ? null : WaitCache.Seconds(s);
 }

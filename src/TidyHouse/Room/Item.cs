@@ -59,8 +59,11 @@ public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, 
 
     private static bool IsLastTask => GameData.CompletedTasks + 1 == GameData.TotalTasks;
 
-    private bool Refused =>
-        bTaskCompleted || RoomScene.bPause || CleaningTool.activeToolNo > 0 || MenuManager.activeMenu != "";
+    /// <summary>Play is held or a pop-up is open: a held item goes back and no drop counts.</summary>
+    private static bool PlayHeld => RoomScene.bPause || MenuManager.activeMenu != "";
+
+    /// <summary>Done, play held, or a tool in use: a touch does nothing.</summary>
+    private bool Refused => bTaskCompleted || PlayHeld || CleaningTool.activeToolNo > 0;
 
     protected override void Start()
     {
@@ -68,13 +71,11 @@ public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, 
         sortingOrder = Renderer.sortingOrder;
     }
 
-    /// <summary>Play is held or a pop-up is open: a held item goes back and no drop counts.</summary>
-    private static bool PlayHeld => RoomScene.bPause || MenuManager.activeMenu != "";
-
     protected override void Update()
     {
         if (bDrag && (GameData.bOutOfTime || PlayHeld)) PutBack();
-        else if (bCarried) Follow();
+        // A carried item has no touch event to follow: it follows the pointer itself.
+        else if (bCarried) Follow(World.Touch.PointerPosition);
     }
 
     protected override void OnDestroy() => World.Touch.EndCarry(this);
@@ -96,7 +97,7 @@ public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, 
     {
         if (IsDraggable && Carrying.On)
         {
-            if (!bDrag && PickUp())
+            if (!bDrag && PickUp(e.Position))
             {
                 bCarried = true;
                 World.Touch.StartCarry(this);
@@ -126,13 +127,12 @@ public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, 
         }
     }
 
-    public void OnBeginDrag(PointerEvent e) => PickUp();
+    public void OnBeginDrag(PointerEvent e) => PickUp(e.Position);
 
     /// <summary>The start of a drag or a carry: the same checks either way; true when the item is now held.</summary>
-    private bool PickUp()
+    private bool PickUp(Vector2 pointer)
     {
-        if (bTaskCompleted || bMovingBack || GameData.bOutOfTime || RoomScene.bPause
-            || CleaningTool.activeToolNo > 0 || MenuManager.activeMenu != "") return false;
+        if (Refused || bMovingBack || GameData.bOutOfTime) return false;
         if (TutorialRunning)
         {
             var f3 = Tutorial.Instance?.F3Start;
@@ -142,7 +142,7 @@ public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, 
         if (!IsDraggable) return false;
         bCleaning = false;
         bDrag = true;
-        diffPos = transform.position - PointerToWorld(0f);
+        diffPos = transform.position - PointerToWorld(pointer, 0f);
         diffPos.Z = 0f;
         var r = Renderer;
         r.sortingOrder = 10;
@@ -151,16 +151,15 @@ public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, 
         return true;
     }
 
-    public void OnDrag(PointerEvent e) => Follow();
+    public void OnDrag(PointerEvent e) => Follow(e.Position);
 
     /// <summary>A held item follows the pointer, kept inside the left and top borders.</summary>
-    private void Follow()
+    private void Follow(Vector2 pointer)
     {
         if (bTaskCompleted || GameData.bOutOfTime || !bDrag || PlayHeld) return;
-        var pointer = World.Touch.PointerPosition;
         x = pointer.X;
         y = pointer.Y;
-        var p = PointerToWorld(100f) + diffPos;
+        var p = PointerToWorld(pointer, 100f) + diffPos;
         if (!(p.X > LeftBorder)) p.X = LeftBorder;
         if (!(p.Y < TopBorder)) p.Y = TopBorder;
         transform.position = new Vector3(p.X, p.Y, 0f);
@@ -170,7 +169,7 @@ public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, 
     {
         if (!bCarried) return;
         bCarried = false;
-        Follow();
+        Follow(e.Position);
         OnEndDrag(e);
     }
 
@@ -212,11 +211,8 @@ public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, 
     private bool IsNamedLikeFirstChildOf(GameObject? marker) =>
         marker is not null && marker.transform.childCount > 0 && marker.transform.GetChild(0).name == name;
 
-    private Vector3 PointerToWorld(float depth)
-    {
-        var pointer = World.Touch.PointerPosition;
-        return World.Graphics.MainCamera!.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, depth));
-    }
+    private Vector3 PointerToWorld(Vector2 pointer, float depth) =>
+        World.Graphics.MainCamera!.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, depth));
 
     private void DropOnTrash()
     {

@@ -4,7 +4,8 @@ namespace TidyHouse.State;
 
 /// <summary>
 /// The state of play shared by every scene, kept in static fields for the whole run.
-/// Only <see cref="TutorialShown"/> is read back from the settings store; the rest starts afresh each run.
+/// The rooms opened (<see cref="LastLevel"/>) and <see cref="TutorialShown"/> are read back from the
+/// settings store; the rest starts afresh each run.
 /// </summary>
 public static class GameData
 {
@@ -63,6 +64,13 @@ public static class GameData
         Tutorial.bTutorial = TutorialShown < 1;
         Tutorial.TutorialPhase = 0;
     }
+
+    /// <summary>
+    /// Called once per run, when the run-long objects are made: the rooms a child opened in earlier runs
+    /// stay open, so a restart (or a crash) never closes them again. A stored value out of 1 to 8 is kept
+    /// within it.
+    /// </summary>
+    public static void LoadProgress() => LastLevel = Math.Clamp(Prefs.Store.GetInt(Keys.LastLevel, 1), 1, 8);
 
     /// <summary>Called when a room starts, once <see cref="CurrentLevel"/> is set: 285 s for room 1, 15 s less per room.</summary>
     public static void SetNewLevel()

@@ -166,6 +166,30 @@ public class SvgSpriteLoaderTests
         Assert.Single(host.World.Log.Recent, l => l.Text.Contains("Broken") && l.Text.Contains("not an SVG with a size"));
     }
 
+    [Fact]
+    public void PicturesReadInTheBackgroundComeOutAsIfReadOnTheSpotWhicheverGetsThereFirst()
+    {
+        using var art = new ArtFixture();
+        for (int i = 0; i < 24; i++) art.Write($"Items/Box{i}", ArtFixture.Svg(Box, BoxBody));
+        art.Write("UI/Dot", ArtFixture.Svg("viewBox='0 0 50 50'", "<circle cx='25' cy='25' r='20' fill='green'/>"));
+        art.Write("UI/Broken", "<svg xmlns='http://www.w3.org/2000/svg'>no size</svg>");
+        var (host, loader) = art.Start();
+        using var _ = host;
+
+        loader.PreloadInBackground(path => path.StartsWith("UI/", StringComparison.Ordinal) ? 0 : 1);
+        // Asked for at once: the last in the queue is read here, the first ones are waited for.
+        var last = loader.Load("Items/Box9");
+        var dot = loader.Load("UI/Dot");
+        Assert.Equal((200f, 100f), (last!.Width, last.Height));
+        Assert.NotNull(dot!.Outline);
+        for (int i = 0; i < 24; i++) Assert.Same(loader.Load($"Items/Box{i}"), loader.Load($"Items/Box{i}"));
+        Assert.Null(loader.Load("UI/Broken"));
+        Assert.Null(loader.Load("UI/Missing"));
+        loader.Dispose();
+        Assert.Single(host.World.Log.Recent, l => l.Text.Contains("Broken") && l.Text.Contains("not an SVG with a size"));
+        Assert.Throws<InvalidOperationException>(() => loader.PreloadInBackground(_ => 0));
+    }
+
     // "cut": half a file; "noise": whole and well-formed, with a run of its pixels overwritten.
     [Theory]
     [InlineData("cut")]

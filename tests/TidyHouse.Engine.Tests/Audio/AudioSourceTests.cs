@@ -1,7 +1,6 @@
 using TidyHouse.Engine.Audio;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Hosting;
-using TidyHouse.Engine.Rendering;
 
 namespace TidyHouse.Engine.Tests.Audio;
 

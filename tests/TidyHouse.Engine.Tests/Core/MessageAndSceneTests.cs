@@ -36,6 +36,55 @@ public class MessageAndSceneTests
         Assert.Equal(Vector3.Zero, a.Last);
     }
 
+    private class Overloads : Behaviour
+    {
+        public readonly List<string> Heard = new();
+        public void Show() => Heard.Add("()");
+        public void Show(object o) => Heard.Add("(object)");
+        public void Show(string s) => Heard.Add("(string)");
+        public void Show(int n) => Heard.Add("(int)");
+        public virtual void Hide(bool b) => Heard.Add("base(bool)");
+        public void Count(int n) => Heard.Add($"count {n}");
+    }
+
+    private sealed class DerivedOverloads : Overloads
+    {
+        public override void Hide(bool b) => Heard.Add("derived(bool)");
+        public void Hide() => Heard.Add("derived()");
+    }
+
+    // Overloads are chosen by the argument sent, the same way every time, whatever order reflection
+    // happens to list them in: the fitting one-parameter overload (most specific), else the
+    // parameterless one, else the one-parameter one with its type's default.
+    [Theory]
+    [InlineData("Show", null, "()")]
+    [InlineData("Show", "text", "(string)")]
+    [InlineData("Show", 3, "(int)")]
+    [InlineData("Show", 2.5f, "(object)")]
+    [InlineData("Hide", true, "derived(bool)")]
+    [InlineData("Hide", null, "derived()")]
+    [InlineData("Hide", "no bool", "derived()")]
+    [InlineData("Count", null, "count 0")]
+    public void AMessageWithOverloadsGoesToTheOneThatFitsItsArgument(string message, object? argument, string expected)
+    {
+        using var host = new HeadlessHost();
+        var receiver = host.World.CreateObject("receiver").AddComponent<DerivedOverloads>();
+        receiver.gameObject.SendMessage(message, argument);
+        receiver.gameObject.SendMessage(message, argument); // the cached choice is the same
+        Assert.Equal([expected, expected], receiver.Heard);
+    }
+
+    [Fact]
+    public void TheChoiceFollowsEachSendsArgumentNotTheFirstSend()
+    {
+        using var host = new HeadlessHost();
+        var receiver = host.World.CreateObject("receiver").AddComponent<Overloads>();
+        receiver.gameObject.SendMessage("Show", "text");
+        receiver.gameObject.SendMessage("Show");
+        receiver.gameObject.SendMessage("Show", 1);
+        Assert.Equal(["(string)", "()", "(int)"], receiver.Heard);
+    }
+
     [Fact]
     public void LoadingAScenereplacesEverythingButSurvivorsAtTheEndOfTheFrame()
     {

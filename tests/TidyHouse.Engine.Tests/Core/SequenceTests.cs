@@ -30,6 +30,17 @@ public class SequenceTests
     }
 
     [Fact]
+    public void ACachedWaitIsSharedByLengthAndWaitsThatLong()
+    {
+        Assert.Same(WaitCache.Seconds(0.3f), WaitCache.Seconds(0.3f));
+        Assert.NotSame(WaitCache.Seconds(0.3f), WaitCache.Seconds(0.05f));
+        Assert.Equal(0.05f, WaitCache.Seconds(0.05f).Seconds);
+        // Past its capacity the cache still answers, with waits of the right length.
+        for (int i = 0; i < WaitCache.Capacity * 2; i++) Assert.Equal(1000f + i, WaitCache.Seconds(1000f + i).Seconds);
+        Assert.Same(WaitCache.Seconds(0.3f), WaitCache.Seconds(0.3f));
+    }
+
+    [Fact]
     public void StopByNameStopsOnlyThatNameOfThatBehaviour()
     {
         using var host = new HeadlessHost();

@@ -1,6 +1,6 @@
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Hosting;
-using TidyHouse.Engine.Rendering;
+using TidyHouse.Engine.Input;
 using TidyHouse.Engine.Storage;
 
 namespace TidyHouse.Engine.Tests.Window;

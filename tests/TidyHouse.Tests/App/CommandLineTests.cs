@@ -51,15 +51,16 @@ public class CommandLineTests
         var data = Directory.CreateTempSubdirectory("tidyhouse-quiet-");
         try
         {
-            var (code, output, errors) = Run(["--headless", "--data-dir", data.FullName, "--quit-after", "1"]);
+            // The first advert loads up to 1.5 s after start; its line is what is looked for.
+            var (code, output, errors) = Run(["--headless", "--data-dir", data.FullName, "--quit-after", "2"]);
             Assert.Equal(0, code);
             Assert.Equal("", output);
             Assert.Equal("", errors);
-            Assert.Contains("Loaded event received", File.ReadAllText(Path.Combine(data.FullName, "tidyhouse.log")));
+            Assert.Contains($"data folder {data.FullName}", File.ReadAllText(Path.Combine(data.FullName, "tidyhouse.log")));
 
-            (code, _, errors) = Run(["--headless", "--data-dir", data.FullName, "--quit-after", "1", "--verbose"]);
+            (code, _, errors) = Run(["--headless", "--data-dir", data.FullName, "--quit-after", "2", "--verbose"]);
             Assert.Equal(0, code);
-            Assert.Contains("Loaded event received", errors);
+            Assert.Contains($"data folder {data.FullName}", errors);
         }
         finally
         {

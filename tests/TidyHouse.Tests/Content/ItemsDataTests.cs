@@ -11,7 +11,7 @@ public class ItemsDataTests
         ItemsData.Reset();
     }
 
-    public static TheoryData<int> Rooms => [1, 2, 3, 4, 5, 6, 7, 8];
+    public static TheoryData<int> Rooms => AllRooms.Numbers;
 
     private static OrderedDictionary<string, ItemData> Table(int room)
     {

@@ -26,14 +26,7 @@ public class RoomContentTests
 
     private static readonly string Assets = FindAssets();
 
-    /// <summary>Room 1 always (its layout must exist); the other rooms once their layout file has been drawn.</summary>
-    public static TheoryData<int> Rooms()
-    {
-        var rooms = new TheoryData<int> { 1 };
-        for (int n = 2; n <= 8; n++)
-            if (File.Exists(LayoutFile(n))) rooms.Add(n);
-        return rooms;
-    }
+    public static TheoryData<int> Rooms => AllRooms.Numbers;
 
     [Theory, MemberData(nameof(Rooms))]
     public void Layout_names_its_picture_and_matches_its_size(int room)

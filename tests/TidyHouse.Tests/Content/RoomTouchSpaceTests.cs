@@ -43,14 +43,7 @@ public sealed class RoomTouchSpaceTests : IDisposable
     private static readonly string ArtCache = Path.Combine(Path.GetTempPath(), "tidyhouse-test-art");
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
+    [MemberData(nameof(AllRooms.Numbers), MemberType = typeof(AllRooms))]
     public void Every_touchable_item_is_big_enough_to_grab(int room)
     {
         var small = new List<string>();
@@ -64,14 +57,7 @@ public sealed class RoomTouchSpaceTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
+    [MemberData(nameof(AllRooms.Numbers), MemberType = typeof(AllRooms))]
     public void Nothing_touchable_starts_on_another_and_dirt_mostly_shows(int room)
     {
         var layout = RoomLayout.Load(room);

@@ -21,14 +21,7 @@ public class RandomGestureTests
         int.TryParse(Environment.GetEnvironmentVariable("TIDYHOUSE_GESTURES"), out int n) && n > 0 ? n : 240;
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
+    [MemberData(nameof(AllRooms.Numbers), MemberType = typeof(AllRooms))]
     public void Random_play_never_breaks_or_blocks_the_room(int room)
     {
         int each = Math.Max(1, GesturesPerRoom / 6);

@@ -2,7 +2,6 @@ using System.Numerics;
 using TidyHouse.Content;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Hosting;
-using TidyHouse.Engine.Rendering;
 using TidyHouse.Engine.Ui;
 using TidyHouse.Room;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TidyHouse.Content;
+using TidyHouse.Engine.Core;
 using TidyHouse.Room;
 using TidyHouse.State;
 
@@ -76,8 +77,8 @@ public class DropTests : IDisposable
         Assert.False(Item.bCleaning);
     }
 
-    [Fact]
-    public void InterchangeablePairTakesEachOthersSpotEitherWay()
+    /// <summary>Two cacti that may take each other's place: one at E1 (0, 0), the other at E2 (3, 0).</summary>
+    private (Item First, Item Second, Transform E1, Transform E2) CactusPair()
     {
         var e1 = f.Anchor("E1", 0f, 0f);
         var e2 = f.Anchor("E2", 3f, 0f);
@@ -87,6 +88,13 @@ public class DropTests : IDisposable
         second.alternativeEndPositions.Add(e1);
         first.alternativePrefabsName = second.alternativePrefabsName = "Cactus";
         f.Host.Frame();
+        return (first, second, e1, e2);
+    }
+
+    [Fact]
+    public void InterchangeablePairTakesEachOthersSpotEitherWay()
+    {
+        var (first, second, e1, e2) = CactusPair();
 
         f.DragTo(first.gameObject, e2.position);
         f.Run(1f);
@@ -107,14 +115,7 @@ public class DropTests : IDisposable
     [Fact]
     public void APlaceIsTakenWhileAnItemStillGlidesToIt()
     {
-        var e1 = f.Anchor("E1", 0f, 0f);
-        var e2 = f.Anchor("E2", 3f, 0f);
-        var first = f.AddItem("Cactus", ItemActionType.move, f.Anchor("A1", -4f, -3f), e1);
-        var second = f.AddItem("Cactus", ItemActionType.move, f.Anchor("A2", 4f, -3f), e2);
-        first.alternativeEndPositions.Add(e2);
-        second.alternativeEndPositions.Add(e1);
-        first.alternativePrefabsName = second.alternativePrefabsName = "Cactus";
-        f.Host.Frame();
+        var (first, second, e1, e2) = CactusPair();
 
         DropHere(first, new Vector3(0.5f, 0f, 0f));
         Assert.True(first.bTaskCompleted);

@@ -135,14 +135,7 @@ public class TutorialTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
+    [MemberData(nameof(AllRooms.Numbers), MemberType = typeof(AllRooms))]
     public void Every_room_has_lessons_on_objects_in_view(int room)
     {
         var layout = RoomLayout.Load(room);

@@ -85,5 +85,16 @@ public class SoundSettingsTests
         f.Host.Tap(relaxed);
         Assert.Equal(0, f.Store.GetInt(RelaxedPlay.Key, -1));
         Assert.False(f.Store.HasKey(GameData.Keys.MusicOn));
+
+        var carry = f.Settings.transform.Find("AnimationHolder/Body/BtnCarry")!.gameObject;
+        Assert.True(TidyHouse.Room.Carrying.On);
+        Assert.False(Mark(f, "BtnCarry", Authoring.SettingsPanelBuilder.CarryMarkName).enabled);
+        f.Host.Tap(carry);
+        Assert.False(TidyHouse.Room.Carrying.On);
+        Assert.Equal(0, f.Store.GetInt(TidyHouse.Room.Carrying.SettingKey, -1));
+        Assert.True(Mark(f, "BtnCarry", Authoring.SettingsPanelBuilder.CarryMarkName).enabled);
+        f.Host.Tap(carry);
+        Assert.True(TidyHouse.Room.Carrying.On);
+        Assert.Equal(1, f.Store.GetInt(TidyHouse.Room.Carrying.SettingKey, -1));
     }
 }

@@ -49,7 +49,7 @@ public class GameDataTests
     [InlineData(null, 1, 1, 2, 2)]
     [InlineData(2, 3, 3, 4, 4)]   // the newest room won: the next one opens and is stored
     [InlineData(4, 4, 2, 4, 4)]   // a replay opens nothing
-    [InlineData(5, 1, 1, 2, 5)]   // a new run starts at room 1; the stored value is never lowered
+    [InlineData(5, 1, 1, 2, 5)]   // the stored value is never lowered
     [InlineData(5, 4, 4, 5, 5)]
     [InlineData(5, 5, 5, 6, 6)]
     [InlineData(7, 7, 7, 8, 8)]
@@ -69,6 +69,23 @@ public class GameDataTests
 
         Assert.Equal(expectedLastLevel, GameData.LastLevel);
         Assert.Equal(expectedStored, store.GetInt("LastLevel", -1));
+    }
+
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData(1, 1)]
+    [InlineData(5, 5)]   // the rooms opened in an earlier run are open again
+    [InlineData(8, 8)]
+    [InlineData(0, 1)]
+    [InlineData(-3, 1)]
+    [InlineData(12, 8)]
+    public void LoadProgress_OpensTheRoomsOfEarlierRuns(int? stored, int expectedLastLevel)
+    {
+        if (stored is int s) store.SetInt("LastLevel", s);
+
+        GameData.LoadProgress();
+
+        Assert.Equal(expectedLastLevel, GameData.LastLevel);
     }
 
     [Theory]

@@ -1,0 +1,11 @@
+using TidyHouse.Engine.Audio;
+using TidyHouse.Engine.Input;
+using TidyHouse.Engine.Rendering;
+
+namespace TidyHouse.Engine.Platform;
+
+/// <summary>Everything the engine needs of a platform; the Raylib and headless backends implement it.</summary>
+public interface IBackend : IGraphicsBackend, IInputBackend, IAudioBackend, IWindowBackend, IDisposable
+{
+    bool Headless { get; }
+}
