@@ -28,8 +28,8 @@ public partial class CleaningTool : Behaviour, IPointerClickHandler, IBeginDragH
     public Vector3 diffPos;
     public int ToolNo;
     public bool bMovingBack;
-    /// <summary>Picked up with a tap: held (<see cref="bDrag"/>) with no button down.</summary>
-    public bool bCarried;
+    /// <summary>Picked up with a tap: held (<see cref="bDrag"/>) with no button down. The touch routing keeps who is carried.</summary>
+    public bool bCarried => ReferenceEquals(World.Touch.Carried, this);
 
     private const float CleanRadius = 0.5f;
     private static readonly List<Collider2D> Found = new();
@@ -99,7 +99,6 @@ public partial class CleaningTool : Behaviour, IPointerClickHandler, IBeginDragH
     public void OnPointerClick(PointerEvent e)
     {
         if (!Carrying.On || bDrag || !PickUp()) return;
-        bCarried = true;
         World.Touch.StartCarry(this);
     }
 
@@ -129,24 +128,18 @@ public partial class CleaningTool : Behaviour, IPointerClickHandler, IBeginDragH
         transform.position = PointerToWorld(100f) + diffPos;
     }
 
+    // The touch routing has let go of the carry before either call, and only ever calls the one it carried.
     public void OnPutDown(PointerEvent e)
     {
-        if (!bCarried) return;
-        bCarried = false;
         OnEndDrag(e);
     }
 
     public void OnCarryCancelled()
     {
-        if (bCarried && bDrag) PutBack();
+        if (bDrag) PutBack();
     }
 
-    private void EndCarry()
-    {
-        if (!bCarried) return;
-        bCarried = false;
-        World.Touch.EndCarry(this);
-    }
+    private void EndCarry() => World.Touch.EndCarry(this);
 
     public void OnEndDrag(PointerEvent e)
     {

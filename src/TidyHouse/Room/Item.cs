@@ -39,8 +39,8 @@ public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, 
     public string selectedAltPrefabName = "";
     public bool bMovingBack;
     public bool bRotated;
-    /// <summary>Picked up with a tap: held (<see cref="bDrag"/>) with no button down.</summary>
-    public bool bCarried;
+    /// <summary>Picked up with a tap: held (<see cref="bDrag"/>) with no button down. The touch routing keeps who is carried.</summary>
+    public bool bCarried => ReferenceEquals(World.Touch.Carried, this);
 
     private const float TrashRadius = 0.5f;
     private static readonly List<Collider2D> TrashHits = new();
@@ -99,7 +99,6 @@ public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, 
         {
             if (!bDrag && PickUp(e.Position))
             {
-                bCarried = true;
                 World.Touch.StartCarry(this);
             }
             return;
@@ -165,25 +164,19 @@ public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, 
         transform.position = new Vector3(p.X, p.Y, 0f);
     }
 
+    // The touch routing has let go of the carry before either call, and only ever calls the one it carried.
     public void OnPutDown(PointerEvent e)
     {
-        if (!bCarried) return;
-        bCarried = false;
         Follow(e.Position);
         OnEndDrag(e);
     }
 
     public void OnCarryCancelled()
     {
-        if (bCarried && bDrag) PutBack();
+        if (bDrag) PutBack();
     }
 
-    private void EndCarry()
-    {
-        if (!bCarried) return;
-        bCarried = false;
-        World.Touch.EndCarry(this);
-    }
+    private void EndCarry() => World.Touch.EndCarry(this);
 
     public void OnEndDrag(PointerEvent e)
     {
