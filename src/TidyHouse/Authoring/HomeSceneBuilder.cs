@@ -1,7 +1,8 @@
 using System.Numerics;
 using TidyHouse.Engine.Animation;
 using TidyHouse.Engine.Core;
-using TidyHouse.Scenes;
+using TidyHouse.Menus;
+using TidyHouse.Screens;
 using static TidyHouse.Authoring.PopUpBuilder;
 
 namespace TidyHouse.Authoring;

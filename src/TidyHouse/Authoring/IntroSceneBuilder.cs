@@ -2,7 +2,7 @@ using System.Numerics;
 using TidyHouse.Engine.Animation;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Ui;
-using TidyHouse.Scenes;
+using TidyHouse.Screens;
 using static TidyHouse.Authoring.PopUpBuilder;
 
 namespace TidyHouse.Authoring;

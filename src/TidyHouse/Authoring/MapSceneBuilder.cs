@@ -3,7 +3,8 @@ using TidyHouse.Engine.Animation;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Rendering;
 using TidyHouse.Engine.Ui;
-using TidyHouse.Scenes;
+using TidyHouse.Menus;
+using TidyHouse.Screens;
 using static TidyHouse.Authoring.PopUpBuilder;
 
 namespace TidyHouse.Authoring;

@@ -2,7 +2,7 @@ using TidyHouse.Engine.Audio;
 using TidyHouse.Engine.Core;
 using TidyHouse.Rewards;
 using TidyHouse.Rewards.DemoAds;
-using TidyHouse.Scenes;
+using TidyHouse.Menus;
 using TidyHouse.Sound;
 using TidyHouse.Sound.Synth;
 using TidyHouse.State;

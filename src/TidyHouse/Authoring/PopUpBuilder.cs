@@ -3,7 +3,7 @@ using TidyHouse.Engine.Animation;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Ui;
 using TidyHouse.Room;
-using TidyHouse.Scenes;
+using TidyHouse.Menus;
 
 namespace TidyHouse.Authoring;
 

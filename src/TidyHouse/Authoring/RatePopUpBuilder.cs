@@ -2,7 +2,7 @@ using System.Numerics;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Ui;
 using TidyHouse.Rewards;
-using TidyHouse.Scenes;
+using TidyHouse.Menus;
 using static TidyHouse.Authoring.PopUpBuilder;
 
 namespace TidyHouse.Authoring;

@@ -4,7 +4,8 @@ using TidyHouse.Engine.Ui;
 using TidyHouse.Rewards.DemoAds;
 using TidyHouse.Room;
 using TidyHouse.Rewards;
-using TidyHouse.Scenes;
+using TidyHouse.Menus;
+using TidyHouse.Screens;
 using TidyHouse.State;
 
 namespace TidyHouse.Diagnostics;

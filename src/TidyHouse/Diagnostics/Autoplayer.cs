@@ -5,7 +5,7 @@ using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Hosting;
 using TidyHouse.Engine.Ui;
 using TidyHouse.Room;
-using TidyHouse.Scenes;
+using TidyHouse.Menus;
 using TidyHouse.State;
 
 namespace TidyHouse.Diagnostics;

@@ -5,7 +5,7 @@ using TidyHouse.Engine.Animation;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Rendering;
 using TidyHouse.Engine.Ui;
-using TidyHouse.Scenes;
+using TidyHouse.Menus;
 using TidyHouse.State;
 
 namespace TidyHouse.Rewards;

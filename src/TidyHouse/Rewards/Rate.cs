@@ -2,7 +2,7 @@ using System.Collections;
 using TidyHouse.Engine.Animation;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Ui;
-using TidyHouse.Scenes;
+using TidyHouse.Menus;
 using TidyHouse.State;
 using TidyHouse.Widgets;
 

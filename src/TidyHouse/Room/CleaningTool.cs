@@ -4,7 +4,7 @@ using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Input;
 using TidyHouse.Engine.Physics;
 using TidyHouse.Engine.Ui;
-using TidyHouse.Scenes;
+using TidyHouse.Menus;
 using TidyHouse.Sound;
 using TidyHouse.State;
 

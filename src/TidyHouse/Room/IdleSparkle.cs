@@ -1,7 +1,7 @@
 using System.Numerics;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Rendering;
-using TidyHouse.Scenes;
+using TidyHouse.Menus;
 using TidyHouse.State;
 
 namespace TidyHouse.Room;

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using TidyHouse.Engine.Core;
 using TidyHouse.Rewards;
-using TidyHouse.Scenes;
+using TidyHouse.Menus;
 using TidyHouse.Sound;
 using TidyHouse.State;
 

@@ -1,5 +1,5 @@
 using TidyHouse.Engine.Core;
-using TidyHouse.Scenes;
+using TidyHouse.Menus;
 
 namespace TidyHouse.Widgets;
 

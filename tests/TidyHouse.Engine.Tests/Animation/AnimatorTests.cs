@@ -37,7 +37,7 @@ public sealed class AnimatorTests : IDisposable
             .Event(0.5f, "MenuOpened");
 
     [Fact]
-    public void TriggerSwitchesStateAndIsConsumed_ExitTimeReturnsAfterTheClip()
+    public void TriggerSwitchesStateAndIsConsumedExitTimeReturnsAfterTheClip()
     {
         var ctrl = new AnimatorController();
         ctrl.AddState("Idle", AnimationClip.Empty, isDefault: true);
@@ -69,7 +69,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void UnusedTriggerWaitsForATransitionThatTakesIt_ResetClearsIt()
+    public void UnusedTriggerWaitsForATransitionThatTakesItResetClearsIt()
     {
         var ctrl = new AnimatorController();
         ctrl.AddState("Idle", AnimationClip.Empty);
@@ -97,7 +97,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void BoolsHoldStatesWhileTrue_LoopingEventsFireEveryPass()
+    public void BoolsHoldStatesWhileTrueLoopingEventsFireEveryPass()
     {
         var ctrl = new AnimatorController();
         ctrl.AddState("Idle", AnimationClip.Empty);
@@ -197,7 +197,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void FinishedClipStopsWriting_UnscaledModeRunsWhilePaused()
+    public void FinishedClipStopsWritingUnscaledModeRunsWhilePaused()
     {
         var ctrl = new AnimatorController();
         ctrl.AddState("Open", OpenClip());

@@ -70,7 +70,7 @@ public class OptionsTests
     [InlineData("2027-03-01", 2027, 3, 1, 0, 0)]
     [InlineData("2027-03-01T09:30", 2027, 3, 1, 9, 30)]
     [InlineData("2027-12-31 23:59:30", 2027, 12, 31, 23, 59)]
-    public void The_clock_can_start_on_any_local_date_and_time(string text, int year, int month, int day, int hour, int minute)
+    public void TheClockCanStartOnAnyLocalDateAndTime(string text, int year, int month, int day, int hour, int minute)
     {
         var (o, error) = Options.Parse(["--now", text, "--store-url", "https://example.org/app"]);
         Assert.Null(error);

@@ -8,7 +8,7 @@ namespace TidyHouse.Tests.Content;
 public class ItemDataTests
 {
     [Fact]
-    public void NewRecord_HasTheDefaultsTheTablesBuildOn()
+    public void NewRecordHasTheDefaultsTheTablesBuildOn()
     {
         var item = new ItemData();
 

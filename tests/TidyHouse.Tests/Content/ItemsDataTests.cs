@@ -37,7 +37,7 @@ public class ItemsDataTests
     [InlineData(6, 39, 7, 6, 18, 2, 5, 1, 0)]
     [InlineData(7, 38, 9, 7, 10, 6, 3, 2, 1)]
     [InlineData(8, 39, 9, 0, 15, 7, 4, 3, 1)]
-    public void Room_HasItsTasksOfEachKind(
+    public void RoomHasItsTasksOfEachKind(
         int room, int records, int clean, int dispose, int move, int moveAndChange, int rotate, int change, int erase)
     {
         var table = Table(room);
@@ -55,7 +55,7 @@ public class ItemsDataTests
 
     [Theory]
     [MemberData(nameof(Rooms))]
-    public void Room_KeysAndAnchorsAreWellFormedAndNeverShared(int room)
+    public void RoomKeysAndAnchorsAreWellFormedAndNeverShared(int room)
     {
         var problems = new List<string>();
         var startOwner = new Dictionary<string, string>();
@@ -103,7 +103,7 @@ public class ItemsDataTests
 
     [Theory]
     [MemberData(nameof(Rooms))]
-    public void Room_AlternativeEndsAreMutualPairs(int room)
+    public void RoomAlternativeEndsAreMutualPairs(int room)
     {
         var table = Table(room);
         var byEnd = table.Where(e => e.Value.END_POS_ANCHOR != "").ToDictionary(e => e.Value.END_POS_ANCHOR, e => e.Key);
@@ -144,7 +144,7 @@ public class ItemsDataTests
 
     [Theory]
     [MemberData(nameof(Rooms))]
-    public void Room_DirtMatchesItsToolAndEveryToolHasWork(int room)
+    public void RoomDirtMatchesItsToolAndEveryToolHasWork(int room)
     {
         var toolFor = new Dictionary<string, ToolType>
         {
@@ -178,7 +178,7 @@ public class ItemsDataTests
 
     [Theory]
     [MemberData(nameof(Rooms))]
-    public void Room_ContainersListExactlyTheItemsTheyHold(int room)
+    public void RoomContainersListExactlyTheItemsTheyHold(int room)
     {
         var table = Table(room);
         var containers = table.Where(e => e.Value.ITEMS_LIST != "").ToDictionary(e => ObjectName(e.Key), e => e.Value);
@@ -248,7 +248,7 @@ public class ItemsDataTests
 
     [Theory]
     [MemberData(nameof(Rooms))]
-    public void Room_EveryTaskChangesSomething(int room)
+    public void RoomEveryTaskChangesSomething(int room)
     {
         var problems = new List<string>();
         foreach ((string key, ItemData item) in Table(room))
@@ -284,7 +284,7 @@ public class ItemsDataTests
     [InlineData(8, "Tiara", -999f, 0.45f)]
     [InlineData(1, "LampShade_A", -90f, 1f)]
     [InlineData(1, "Sweater", -999f, 0.6f)]
-    public void Room_KeepsItsTunedEndValues(int room, string key, float endRot, float endScale)
+    public void RoomKeepsItsTunedEndValues(int room, string key, float endRot, float endScale)
     {
         ItemData item = Table(room)[key];
 
@@ -293,7 +293,7 @@ public class ItemsDataTests
     }
 
     [Fact]
-    public void Init_FillsARoomOnceAndSwitchesTheActiveTable()
+    public void InitFillsARoomOnceAndSwitchesTheActiveTable()
     {
         ItemsData.Init(1);
         ItemData first = ItemsData.Room1["Cobweb*1"];
@@ -315,7 +315,7 @@ public class ItemsDataTests
     [InlineData(0)]
     [InlineData(9)]
     [InlineData(-1)]
-    public void Init_OfNoRoomLeavesTheActiveTableAlone(int notARoom)
+    public void InitOfNoRoomLeavesTheActiveTableAlone(int notARoom)
     {
         var initial = ItemsData.ActiveRoom;
 

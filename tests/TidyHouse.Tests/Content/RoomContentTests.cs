@@ -29,7 +29,7 @@ public class RoomContentTests
     public static TheoryData<int> Rooms => AllRooms.Numbers;
 
     [Theory, MemberData(nameof(Rooms))]
-    public void Layout_names_its_picture_and_matches_its_size(int room)
+    public void LayoutNamesItsPictureAndMatchesItsSize(int room)
     {
         var layout = Layout(room);
         Assert.Equal($"BGCompressed/Room{room}", layout.Picture);
@@ -45,7 +45,7 @@ public class RoomContentTests
     }
 
     [Theory, MemberData(nameof(Rooms))]
-    public void Every_anchor_the_table_names_is_laid_out(int room)
+    public void EveryAnchorTheTableNamesIsLaidOut(int room)
     {
         var anchors = Anchors(room);
         var missing = new List<string>();
@@ -59,7 +59,7 @@ public class RoomContentTests
     }
 
     [Theory, MemberData(nameof(Rooms))]
-    public void Anchors_lie_inside_the_picture(int room)
+    public void AnchorsLieInsideThePicture(int room)
     {
         var layout = Layout(room);
         var points = layout.Anchors.ToList();
@@ -72,7 +72,7 @@ public class RoomContentTests
     }
 
     [Theory, MemberData(nameof(Rooms))]
-    public void Every_template_the_table_names_has_art(int room)
+    public void EveryTemplateTheTableNamesHasArt(int room)
     {
         var missing = TemplatesNamedBy(Table(room))
             .Where(name => !File.Exists(Path.Combine(Assets, "Items", $"Room{room}", name + ".svg")))
@@ -81,7 +81,7 @@ public class RoomContentTests
     }
 
     [Theory, MemberData(nameof(Rooms))]
-    public void No_dragged_item_starts_within_snapping_distance_of_its_end(int room)
+    public void NoDraggedItemStartsWithinSnappingDistanceOfItsEnd(int room)
     {
         var anchors = Anchors(room);
         var tooClose = new List<string>();

@@ -44,7 +44,7 @@ public sealed class RoomTouchSpaceTests : IDisposable
 
     [Theory]
     [MemberData(nameof(AllRooms.Numbers), MemberType = typeof(AllRooms))]
-    public void Every_touchable_item_is_big_enough_to_grab(int room)
+    public void EveryTouchableItemIsBigEnoughToGrab(int room)
     {
         var small = new List<string>();
         foreach (var (key, data) in RoomLayout.TableOf(room))
@@ -58,7 +58,7 @@ public sealed class RoomTouchSpaceTests : IDisposable
 
     [Theory]
     [MemberData(nameof(AllRooms.Numbers), MemberType = typeof(AllRooms))]
-    public void Nothing_touchable_starts_on_another_and_dirt_mostly_shows(int room)
+    public void NothingTouchableStartsOnAnotherAndDirtMostlyShows(int room)
     {
         var layout = RoomLayout.Load(room);
         var touchable = new List<Placed>();

@@ -41,7 +41,7 @@ public sealed class ContactSheetTests : IDisposable
     }
 
     [Fact]
-    public void Writes_the_sheets_of_the_rooms_that_have_art()
+    public void WritesTheSheetsOfTheRoomsThatHaveArt()
     {
         WriteFixture();
 
@@ -57,7 +57,7 @@ public sealed class ContactSheetTests : IDisposable
     }
 
     [Fact]
-    public void Interface_sheet_holds_the_interface_and_tool_art()
+    public void InterfaceSheetHoldsTheInterfaceAndToolArt()
     {
         Put("UI/Hud/SoundOn.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="150" height="150"><circle cx="75" cy="75" r="70" fill="#fb4"/></svg>""");
         Put("Prefabs/Tools/Duster.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="200" height="120"><rect width="200" height="120" fill="#c8a"/></svg>""");
@@ -73,7 +73,7 @@ public sealed class ContactSheetTests : IDisposable
     [InlineData("no assets")]
     [InlineData("out is a file")]
     [InlineData("no art")]
-    public void Fails_with_a_message_when_it_cannot_do_its_work(string problem)
+    public void FailsWithAMessageWhenItCannotDoItsWork(string problem)
     {
         string assets = Assets, outDir = Out;
         switch (problem)

@@ -44,7 +44,7 @@ public sealed class DebugOverlayTests : IDisposable
     }
 
     [Fact]
-    public void F3_shows_anchors_colliders_and_item_names_and_hides_them_again()
+    public void F3ShowsAnchorsCollidersAndItemNamesAndHidesThemAgain()
     {
         var overlay = DebugOverlay.Attach(_host.World);
         _host.Frame();
@@ -68,7 +68,7 @@ public sealed class DebugOverlayTests : IDisposable
     }
 
     [Fact]
-    public void The_overlay_shows_the_frame_rate_in_its_colour_and_counts_only_while_shown()
+    public void TheOverlayShowsTheFrameRateInItsColourAndCountsOnlyWhileShown()
     {
         var overlay = DebugOverlay.Attach(_host.World);
         var counter = overlay.GetComponent<FPS_Counter>()!;
@@ -85,7 +85,7 @@ public sealed class DebugOverlayTests : IDisposable
     }
 
     [Fact]
-    public void Attach_makes_one_overlay_that_survives_scene_loads()
+    public void AttachMakesOneOverlayThatSurvivesSceneLoads()
     {
         var overlay = DebugOverlay.Attach(_host.World);
 
@@ -95,7 +95,7 @@ public sealed class DebugOverlayTests : IDisposable
     }
 
     [Fact]
-    public void In_room_1_it_marks_every_anchor_where_the_artist_put_it()
+    public void InRoom1ItMarksEveryAnchorWhereTheArtistPutIt()
     {
         using var room = new RoomFixture(1);
         DebugOverlay.Attach(room.World);

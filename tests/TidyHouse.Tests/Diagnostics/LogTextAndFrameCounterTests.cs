@@ -26,14 +26,14 @@ public class LogTextAndFrameCounterTests
 
     [Theory]
     [MemberData(nameof(Texts))]
-    public void Log_text_is_wrapped_in_its_tags_and_nothing_else(string made, string expected)
+    public void LogTextIsWrappedInItsTagsAndNothingElse(string made, string expected)
     {
         Assert.Equal(expected, made);
         Assert.Equal(Log.StripTags(expected).Length, Log.StripTags(made).Length);
     }
 
     [Fact]
-    public void Colour_names_are_the_markup_names_in_their_order() =>
+    public void ColourNamesAreTheMarkupNamesInTheirOrder() =>
         Assert.Equal(
             "aqua black blue brown cyan darkblue fuchsia green grey lightblue lime magenta maroon navy olive purple red silver teal white yellow",
             string.Join(' ', Enum.GetNames<Colors>()));
@@ -44,7 +44,7 @@ public class LogTextAndFrameCounterTests
     [InlineData(20, "20.00 FPS", "yellow")]
     [InlineData(16, "16.00 FPS", "yellow")]
     [InlineData(10, "10.00 FPS", "red")]
-    public void The_frame_counter_reads_the_rate_every_half_second_in_its_colour(int fps, string reading, string colour)
+    public void TheFrameCounterReadsTheRateEveryHalfSecondInItsColour(int fps, string reading, string colour)
     {
         using var host = new HeadlessHost(step: 1f / fps);
         var label = host.World.CreateObject("FPS").AddComponent<Text>();
@@ -58,7 +58,7 @@ public class LogTextAndFrameCounterTests
     }
 
     [Fact]
-    public void A_stopped_game_keeps_the_last_reading()
+    public void AStoppedGameKeepsTheLastReading()
     {
         using var host = new HeadlessHost(step: 1f / 60);
         var counter = host.World.CreateObject("FPS").AddComponent<FPS_Counter>();

@@ -2,7 +2,7 @@ using TidyHouse.Authoring;
 using TidyHouse.Engine.Ui;
 using TidyHouse.Rewards.DemoAds;
 using TidyHouse.Room;
-using TidyHouse.Scenes;
+using TidyHouse.Menus;
 using TidyHouse.State;
 
 namespace TidyHouse.Tests.EndToEnd;
@@ -22,7 +22,7 @@ public class RandomGestureTests
 
     [Theory]
     [MemberData(nameof(AllRooms.Numbers), MemberType = typeof(AllRooms))]
-    public void Random_play_never_breaks_or_blocks_the_room(int room)
+    public void RandomPlayNeverBreaksOrBlocksTheRoom(int room)
     {
         int each = Math.Max(1, GesturesPerRoom / 6);
         foreach (bool tutorialDone in new[] { true, false })

@@ -3,7 +3,7 @@ using System.Text.Json;
 using TidyHouse.Diagnostics;
 using TidyHouse.Engine.Storage;
 using TidyHouse.State;
-using TidyHouse.Tests.Scenes;
+using TidyHouse.Tests.Screens;
 
 namespace TidyHouse.Tests.EndToEnd;
 

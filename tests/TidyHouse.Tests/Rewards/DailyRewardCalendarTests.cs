@@ -32,7 +32,7 @@ public class DailyRewardCalendarTests
 
     [Theory]
     [MemberData(nameof(Dates))]
-    public void The_calendar_moves_on_the_next_day_starts_again_after_a_gap_and_waits_on_the_same_day(string quit, string today, CalendarStep step) =>
+    public void TheCalendarMovesOnTheNextDayStartsAgainAfterAGapAndWaitsOnTheSameDay(string quit, string today, CalendarStep step) =>
         Assert.Equal(step, DailyRewardCalendar.Decide(Day(today), Day(quit)));
 
     [Theory]
@@ -42,11 +42,11 @@ public class DailyRewardCalendarTests
     [InlineData(6, CalendarStep.NextDay, 1)]
     [InlineData(4, CalendarStep.Reset, 1)]
     [InlineData(3, CalendarStep.None, 3)]
-    public void Reward_days_run_one_to_six_and_round_again(int day, CalendarStep step, int next) =>
+    public void RewardDaysRunOneToSixAndRoundAgain(int day, CalendarStep step, int next) =>
         Assert.Equal(next, DailyRewardCalendar.Advance(day, step));
 
     [Fact]
-    public void The_quit_time_reads_back_as_the_player_wrote_it_and_older_general_texts_still_read()
+    public void TheQuitTimeReadsBackAsThePlayerWroteItAndOlderGeneralTextsStillRead()
     {
         var written = new DateTimeOffset(2027, 3, 1, 23, 30, 5, TimeSpan.FromHours(-5));
         string text = QuitTime.Format(written);

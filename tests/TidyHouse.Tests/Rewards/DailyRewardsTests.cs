@@ -12,7 +12,7 @@ public class DailyRewardsTests
     private static bool PanelShowing(HomeCornerFixture f) => f.Canvas.Find("PopUps/DailyReward/AnimationHolder")!.gameObject.activeSelf;
 
     [Fact]
-    public void A_first_visit_stores_day_0_and_shows_nothing_then_the_next_day_shows_day_1_with_100_coins()
+    public void AFirstVisitStoresDay0AndShowsNothingThenTheNextDayShowsDay1With100Coins()
     {
         using var f = new HomeCornerFixture(March(1)).Load();
         f.Host.Frames(2);
@@ -71,7 +71,7 @@ public class DailyRewardsTests
 
     [Theory]
     [MemberData(nameof(Visits))]
-    public void A_visit_moves_the_stored_day_as_the_date_rules_say(int stored, DateTimeOffset today, bool shown, int after)
+    public void AVisitMovesTheStoredDayAsTheDateRulesSay(int stored, DateTimeOffset today, bool shown, int after)
     {
         using var f = new HomeCornerFixture(today);
         f.Store.SetInt(GameData.Keys.LevelReward, stored);
@@ -85,7 +85,7 @@ public class DailyRewardsTests
     [Theory]
     [InlineData("not a date")]
     [InlineData("")]
-    public void An_unreadable_quit_time_shows_nothing_stores_nothing_and_says_what_it_read(string text)
+    public void AnUnreadableQuitTimeShowsNothingStoresNothingAndSaysWhatItRead(string text)
     {
         using var f = new HomeCornerFixture(March(2));
         f.Store.SetInt(GameData.Keys.LevelReward, 3);
@@ -97,7 +97,7 @@ public class DailyRewardsTests
     }
 
     [Fact]
-    public void A_level_reward_that_is_not_a_number_counts_as_0()
+    public void ALevelRewardThatIsNotANumberCountsAs0()
     {
         using var f = new HomeCornerFixture(March(2));
         f.Store.SetString(GameData.Keys.LevelReward, "three");
@@ -107,7 +107,7 @@ public class DailyRewardsTests
     }
 
     [Fact]
-    public void Day_6_is_a_gift_without_coins_that_takes_once_and_sends_the_panel_away()
+    public void Day6IsAGiftWithoutCoinsThatTakesOnceAndSendsThePanelAway()
     {
         using var f = new HomeCornerFixture(March(2));
         f.Store.SetInt(GameData.Keys.LevelReward, 5);
@@ -132,7 +132,7 @@ public class DailyRewardsTests
     }
 
     [Fact]
-    public void When_the_rate_prompt_is_up_the_calendar_waits_for_it_to_close()
+    public void WhenTheRatePromptIsUpTheCalendarWaitsForItToClose()
     {
         using var f = new HomeCornerFixture(March(2));
         f.Store.SetString(GameData.Keys.VremeQuit, QuitTime.Format(March(1)));
@@ -158,7 +158,7 @@ public class DailyRewardsTests
     }
 
     [Fact]
-    public void Going_to_the_background_or_quitting_records_the_time_once_the_calendar_has_looked_at_today()
+    public void GoingToTheBackgroundOrQuittingRecordsTheTimeOnceTheCalendarHasLookedAtToday()
     {
         using var f = new HomeCornerFixture(March(3, 18));
         f.Store.SetString(GameData.Keys.VremeQuit, QuitTime.Format(March(2)));

@@ -22,7 +22,7 @@ public class GrownUpsGateTests
     private static GameObject HoldButton(HomeCornerFixture f) => f.Gate.transform.Find("AnimationHolder/Body/Ring/BtnHold")!.gameObject;
 
     [Fact]
-    public void Holding_still_for_three_seconds_passes_and_the_ring_fills_on_the_way()
+    public void HoldingStillForThreeSecondsPassesAndTheRingFillsOnTheWay()
     {
         var (f, answers) = Asked();
         using var _ = f;
@@ -42,7 +42,7 @@ public class GrownUpsGateTests
 
     [Theory]
     [MemberData(nameof(ChildsPlay))]
-    public void Taps_and_scribbles_do_not_pass_and_three_of_them_close_the_gate(string play)
+    public void TapsAndScribblesDoNotPassAndThreeOfThemCloseTheGate(string play)
     {
         var (f, answers) = Asked();
         using var _ = f;
@@ -71,7 +71,7 @@ public class GrownUpsGateTests
     }
 
     [Fact]
-    public void The_close_button_and_the_back_key_turn_the_gate_down_and_leave_nothing_open()
+    public void TheCloseButtonAndTheBackKeyTurnTheGateDownAndLeaveNothingOpen()
     {
         var (f, answers) = Asked();
         using var _ = f;

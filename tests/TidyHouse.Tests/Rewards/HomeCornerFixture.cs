@@ -5,7 +5,7 @@ using TidyHouse.Engine.Rendering;
 using TidyHouse.Engine.Storage;
 using TidyHouse.Engine.Ui;
 using TidyHouse.Rewards;
-using TidyHouse.Scenes;
+using TidyHouse.Menus;
 using TidyHouse.State;
 using TidyHouse.Widgets;
 

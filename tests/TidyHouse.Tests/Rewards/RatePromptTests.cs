@@ -2,7 +2,7 @@ using TidyHouse.Authoring;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Ui;
 using TidyHouse.Rewards;
-using TidyHouse.Scenes;
+using TidyHouse.Menus;
 using TidyHouse.State;
 
 namespace TidyHouse.Tests.Rewards;
@@ -33,7 +33,7 @@ public class RatePromptTests
     [Theory]
     [InlineData(5, false)]
     [InlineData(6, true)]
-    public void The_sixth_start_offers_the_prompt_and_counts_again_from_0(int starts, bool offered)
+    public void TheSixthStartOffersThePromptAndCountsAgainFrom0(int starts, bool offered)
     {
         using var f = new HomeCornerFixture();
         f.Store.SetInt(GameData.Keys.appStartedNumber, starts);
@@ -44,7 +44,7 @@ public class RatePromptTests
     }
 
     [Fact]
-    public void Three_stars_light_one_by_one_open_nothing_and_close_the_prompt()
+    public void ThreeStarsLightOneByOneOpenNothingAndCloseThePrompt()
     {
         using var f = Prompted();
         f.Host.Tap(StarButton(f, 3));
@@ -61,7 +61,7 @@ public class RatePromptTests
     }
 
     [Fact]
-    public void Five_stars_open_the_store_page_only_after_a_grown_up_holds_the_gate()
+    public void FiveStarsOpenTheStorePageOnlyAfterAGrownUpHoldsTheGate()
     {
         using var f = Prompted();
         f.Host.Tap(StarButton(f, 5));
@@ -79,7 +79,7 @@ public class RatePromptTests
     }
 
     [Fact]
-    public void Four_stars_with_the_gate_turned_down_open_nothing_but_still_count_as_an_answer()
+    public void FourStarsWithTheGateTurnedDownOpenNothingButStillCountAsAnAnswer()
     {
         using var f = Prompted();
         f.Host.Tap(StarButton(f, 4));
@@ -92,7 +92,7 @@ public class RatePromptTests
     }
 
     [Fact]
-    public void With_no_store_page_a_good_rating_thanks_the_player_and_says_so_once_in_the_log()
+    public void WithNoStorePageAGoodRatingThanksThePlayerAndSaysSoOnceInTheLog()
     {
         using var f = Prompted(storeUrl: "");
         f.Host.Tap(StarButton(f, 5));
@@ -106,7 +106,7 @@ public class RatePromptTests
     }
 
     [Fact]
-    public void No_thanks_closes_without_stars_and_the_prompt_is_not_offered_again()
+    public void NoThanksClosesWithoutStarsAndThePromptIsNotOfferedAgain()
     {
         using (var f = Prompted())
         {

@@ -13,7 +13,7 @@ public class StorePageTests
     [InlineData("""{ "StorePageUrl": "xdg-open; rm -rf ~" }""", "", true)]
     [InlineData("""{ "StorePageUrl": 42 }""", "", true)]
     [InlineData("""{ "StorePageUrl": """, "", true)]
-    public void Only_an_http_or_https_store_page_is_taken_from_the_configuration(string json, string expected, bool warned)
+    public void OnlyAnHttpOrHttpsStorePageIsTakenFromTheConfiguration(string json, string expected, bool warned)
     {
         var dir = Directory.CreateTempSubdirectory("tidyhouse-config");
         try

@@ -1,5 +1,5 @@
 using TidyHouse.Room;
-using TidyHouse.Scenes;
+using TidyHouse.Menus;
 using TidyHouse.Sound;
 using TidyHouse.State;
 
@@ -14,14 +14,14 @@ public class GameTimerTests
     [InlineData(60, "1:00")]
     [InlineData(9, "0:09")]
     [InlineData(0, "0:00")]
-    public void Time_reads_minutes_and_two_digit_seconds(int seconds, string text) =>
+    public void TimeReadsMinutesAndTwoDigitSeconds(int seconds, string text) =>
         Assert.Equal(text, GameTimer.TimeText(seconds));
 
     [Theory]
     [InlineData(1, "4:45", "4:44")]
     [InlineData(4, "4:00", "3:59")]
     [InlineData(8, "3:00", "2:59")]
-    public void Each_room_starts_with_its_time_and_counts_once_the_start_hold_is_over(int room, string start, string afterHold)
+    public void EachRoomStartsWithItsTimeAndCountsOnceTheStartHoldIsOver(int room, string start, string afterHold)
     {
         using var f = new RoomFixture(room);
         Assert.Equal(start, f.Timer.txtTimeLeft.text);
@@ -32,7 +32,7 @@ public class GameTimerTests
     }
 
     [Fact]
-    public void The_last_ten_seconds_blink_and_tick()
+    public void TheLastTenSecondsBlinkAndTick()
     {
         using var f = new RoomFixture();
         f.PastStartHold();
@@ -56,7 +56,7 @@ public class GameTimerTests
     }
 
     [Fact]
-    public void The_video_check_runs_once_at_three_seconds_even_after_extra_time()
+    public void TheVideoCheckRunsOnceAtThreeSecondsEvenAfterExtraTime()
     {
         using var f = new RoomFixture();
         f.PastStartHold();
@@ -81,7 +81,7 @@ public class GameTimerTests
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void A_time_out_waits_while_a_cleaning_animation_runs(bool toolCleaning, bool itemCleaning)
+    public void ATimeOutWaitsWhileACleaningAnimationRuns(bool toolCleaning, bool itemCleaning)
     {
         using var f = new RoomFixture();
         f.PastStartHold();
@@ -103,7 +103,7 @@ public class GameTimerTests
     }
 
     [Fact]
-    public void A_stopped_timer_keeps_showing_the_winning_time_without_blinking()
+    public void AStoppedTimerKeepsShowingTheWinningTimeWithoutBlinking()
     {
         using var f = new RoomFixture();
         f.PastStartHold();

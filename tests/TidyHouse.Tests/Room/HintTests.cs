@@ -13,7 +13,7 @@ public class HintTests
     private static Image ButtonImage(RoomFixture f) => f.Room.btnHintsLeft.GetComponent<Image>()!;
 
     [Fact]
-    public void A_free_hint_shows_the_tidy_room_for_two_seconds_and_blocks_touches_meanwhile()
+    public void AFreeHintShowsTheTidyRoomForTwoSecondsAndBlocksTouchesMeanwhile()
     {
         using var f = new RoomFixture();
         f.PastStartHold();
@@ -39,7 +39,7 @@ public class HintTests
     }
 
     [Fact]
-    public void The_badge_counts_down_and_the_button_then_offers_a_video()
+    public void TheBadgeCountsDownAndTheButtonThenOffersAVideo()
     {
         using var f = new RoomFixture();
         f.PastStartHold();
@@ -63,7 +63,7 @@ public class HintTests
     }
 
     [Fact]
-    public void Two_hints_can_be_won_by_video_each_showing_five_seconds_then_the_button_is_off()
+    public void TwoHintsCanBeWonByVideoEachShowingFiveSecondsThenTheButtonIsOff()
     {
         using var f = new RoomFixture();
         f.PastStartHold();
@@ -90,7 +90,7 @@ public class HintTests
     }
 
     [Fact]
-    public void With_less_than_three_seconds_left_the_hint_button_does_nothing()
+    public void WithLessThanThreeSecondsLeftTheHintButtonDoesNothing()
     {
         using var f = new RoomFixture();
         f.PastStartHold();

@@ -24,7 +24,7 @@ public class IdleSparkleTests
     }
 
     [Fact]
-    public void Now_and_then_one_item_still_to_do_twinkles_and_never_the_same_twice_running()
+    public void NowAndThenOneItemStillToDoTwinklesAndNeverTheSameTwiceRunning()
     {
         using var f = new RoomFixture(seed: 3);
         IdleSparkle.Dice = new Random(5);
@@ -39,7 +39,7 @@ public class IdleSparkleTests
     }
 
     [Fact]
-    public void Nothing_twinkles_during_the_tutorial_or_while_paused()
+    public void NothingTwinklesDuringTheTutorialOrWhilePaused()
     {
         using (var first = new RoomFixture(tutorialDone: false))
         {

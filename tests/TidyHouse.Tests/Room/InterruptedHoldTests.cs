@@ -2,9 +2,9 @@ using System.Numerics;
 using TidyHouse.Content;
 using TidyHouse.Engine.Core;
 using TidyHouse.Room;
-using TidyHouse.Scenes;
+using TidyHouse.Menus;
 using TidyHouse.State;
-using TidyHouse.Tests.Items;
+using TidyHouse.Tests.Room;
 
 namespace TidyHouse.Tests.Room;
 
@@ -65,7 +65,7 @@ public class InterruptedHoldTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void A_held_item_goes_back_and_its_drop_on_its_place_counts_for_nothing(Interruption how, bool carry)
+    public void AHeldItemGoesBackAndItsDropOnItsPlaceCountsForNothing(Interruption how, bool carry)
     {
         using var f = new RoomFixture(table: PalmAndCobweb());
         f.PastStartHold();
@@ -88,7 +88,7 @@ public class InterruptedHoldTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void A_held_tool_goes_home_and_cleans_nothing(Interruption how, bool carry)
+    public void AHeldToolGoesHomeAndCleansNothing(Interruption how, bool carry)
     {
         using var f = new RoomFixture(table: PalmAndCobweb());
         f.PastStartHold();
@@ -110,7 +110,7 @@ public class InterruptedHoldTests
     }
 
     [Fact]
-    public void The_back_key_while_carrying_puts_the_item_back_first_then_pauses()
+    public void TheBackKeyWhileCarryingPutsTheItemBackFirstThenPauses()
     {
         using var f = new RoomFixture(table: PalmAndCobweb());
         f.PastStartHold();
@@ -127,7 +127,7 @@ public class InterruptedHoldTests
     }
 
     [Fact]
-    public void The_level_completed_pop_up_never_opens_over_the_pause_pop_up()
+    public void TheLevelCompletedPopUpNeverOpensOverThePausePopUp()
     {
         using var f = new RoomFixture(table: PalmAndCobweb(palmOnly: true));
         f.PastStartHold();

@@ -1,7 +1,7 @@
 using TidyHouse.Engine.Ui;
 using TidyHouse.Rewards.DemoAds;
 using TidyHouse.Room;
-using TidyHouse.Scenes;
+using TidyHouse.Menus;
 using TidyHouse.State;
 
 namespace TidyHouse.Tests.Room;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using TidyHouse.Room;
-using TidyHouse.Scenes;
+using TidyHouse.Menus;
 using TidyHouse.Sound;
 using TidyHouse.State;
 
@@ -28,7 +28,7 @@ public class PauseAndMenuTests
     [InlineData(Hold.Tutorial)]
     [InlineData(Hold.TaskEffect)]
     [InlineData(Hold.LastTaskDone)]
-    public void Pause_and_more_games_do_nothing_while_the_room_is_busy(Hold hold)
+    public void PauseAndMoreGamesDoNothingWhileTheRoomIsBusy(Hold hold)
     {
         using var f = RoomHeldBy(hold);
         bool paused = RoomScene.bPause;
@@ -41,7 +41,7 @@ public class PauseAndMenuTests
     }
 
     [Fact]
-    public void Pausing_from_the_more_options_menu_folds_the_menu_and_holds_the_clock()
+    public void PausingFromTheMoreOptionsMenuFoldsTheMenuAndHoldsTheClock()
     {
         using var f = new RoomFixture();
         f.PastStartHold();
@@ -76,7 +76,7 @@ public class PauseAndMenuTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_rooms_hold_after_pause_and_resume_lasts_three_seconds_whatever_the_pop_up_does(bool resume)
+    public void TheRoomsHoldAfterPauseAndResumeLastsThreeSecondsWhateverThePopUpDoes(bool resume)
     {
         using var f = new RoomFixture();
         f.PastStartHold();
@@ -96,7 +96,7 @@ public class PauseAndMenuTests
     }
 
     [Fact]
-    public void The_back_key_pauses_the_room()
+    public void TheBackKeyPausesTheRoom()
     {
         using var f = new RoomFixture();
         f.PastStartHold();
@@ -106,7 +106,7 @@ public class PauseAndMenuTests
     }
 
     [Fact]
-    public void The_more_options_menu_folds_itself_after_five_seconds_of_play_not_counting_pauses()
+    public void TheMoreOptionsMenuFoldsItselfAfterFiveSecondsOfPlayNotCountingPauses()
     {
         using var f = new RoomFixture();
         f.PastStartHold();
@@ -127,7 +127,7 @@ public class PauseAndMenuTests
     }
 
     [Fact]
-    public void Folding_the_menu_by_hand_stops_its_own_timer()
+    public void FoldingTheMenuByHandStopsItsOwnTimer()
     {
         using var f = new RoomFixture();
         f.PastStartHold();
@@ -142,7 +142,7 @@ public class PauseAndMenuTests
     }
 
     [Fact]
-    public void Closing_more_games_by_its_button_takes_its_back_key_entry_off_and_leaves_the_room_usable()
+    public void ClosingMoreGamesByItsButtonTakesItsBackKeyEntryOffAndLeavesTheRoomUsable()
     {
         using var f = new RoomFixture();
         f.PastStartHold();
@@ -165,7 +165,7 @@ public class PauseAndMenuTests
     }
 
     [Fact]
-    public void The_back_key_closes_more_games()
+    public void TheBackKeyClosesMoreGames()
     {
         using var f = new RoomFixture();
         f.PastStartHold();
@@ -180,7 +180,7 @@ public class PauseAndMenuTests
     }
 
     [Fact]
-    public void The_sound_button_switches_sound_and_its_picture()
+    public void TheSoundButtonSwitchesSoundAndItsPicture()
     {
         using var f = new RoomFixture();
         f.PastStartHold();

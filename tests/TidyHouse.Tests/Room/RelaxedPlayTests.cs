@@ -8,7 +8,7 @@ namespace TidyHouse.Tests.Room;
 public class RelaxedPlayTests
 {
     [Fact]
-    public void Relaxed_play_shows_a_clock_face_never_runs_out_and_wins_the_room_long_after_its_time()
+    public void RelaxedPlayShowsAClockFaceNeverRunsOutAndWinsTheRoomLongAfterItsTime()
     {
         using var f = new RoomFixture(room: 8, realArt: true, seed: 8);
         RelaxedPlay.Set(true);
@@ -29,7 +29,7 @@ public class RelaxedPlayTests
     }
 
     [Fact]
-    public void Timed_play_is_the_default_and_shows_the_time()
+    public void TimedPlayIsTheDefaultAndShowsTheTime()
     {
         using var f = new RoomFixture();
         Assert.True(f.Timer.txtTimeLeft.enabled);

@@ -13,7 +13,7 @@ public class RoomBuildTests
     [InlineData(1920, 1080, 1.0f)]
     [InlineData(1440, 1080, 0.9689f)]
     [InlineData(2160, 1080, 1.0156f)]
-    public void The_picture_and_the_hint_overlay_are_fitted_to_the_screen(int width, int height, float scale)
+    public void ThePictureAndTheHintOverlayAreFittedToTheScreen(int width, int height, float scale)
     {
         Assert.Equal(scale, RoomScene.PictureScale(width, height), 3);
 
@@ -31,7 +31,7 @@ public class RoomBuildTests
     [InlineData(6, -30)]
     [InlineData(7, -40)]
     [InlineData(8, 58)]
-    public void Each_room_shows_its_own_picture_shifted_to_its_height(int room, float y)
+    public void EachRoomShowsItsOwnPictureShiftedToItsHeight(int room, float y)
     {
         using var f = new RoomFixture(room);
         var hintPicture = f.Room.HintBg.transform.Find("BG")!.gameObject.GetComponent<Image>()!;
@@ -50,7 +50,7 @@ public class RoomBuildTests
     }
 
     [Fact]
-    public void Items_start_on_one_of_their_start_anchors_drawn_at_random()
+    public void ItemsStartOnOneOfTheirStartAnchorsDrawnAtRandom()
     {
         var seen = new HashSet<string>();
         for (int seed = 0; seed < 8; seed++)
@@ -70,7 +70,7 @@ public class RoomBuildTests
     }
 
     [Fact]
-    public void Items_take_scale_turn_and_task_fields_from_their_record()
+    public void ItemsTakeScaleTurnAndTaskFieldsFromTheirRecord()
     {
         var table = new OrderedDictionary<string, ItemData>
         {
@@ -106,7 +106,7 @@ public class RoomBuildTests
     }
 
     [Fact]
-    public void Hint_copies_are_made_for_items_with_a_goal_of_their_own_and_stay_hidden_and_untouchable()
+    public void HintCopiesAreMadeForItemsWithAGoalOfTheirOwnAndStayHiddenAndUntouchable()
     {
         using var f = new RoomFixture();
         string[] expected =
@@ -130,7 +130,7 @@ public class RoomBuildTests
     }
 
     [Fact]
-    public void Tools_fill_their_slots_and_dirt_is_counted_per_tool()
+    public void ToolsFillTheirSlotsAndDirtIsCountedPerTool()
     {
         using var f = new RoomFixture();
         for (int slot = 1; slot <= 3; slot++)
@@ -155,7 +155,7 @@ public class RoomBuildTests
     }
 
     [Fact]
-    public void Play_is_held_for_the_first_two_seconds()
+    public void PlayIsHeldForTheFirstTwoSeconds()
     {
         using var f = new RoomFixture();
         Assert.True(RoomScene.bPause);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using TidyHouse.Engine.Ui;
 using TidyHouse.Room;
-using TidyHouse.Scenes;
+using TidyHouse.Menus;
 using TidyHouse.State;
 
 namespace TidyHouse.Tests.Room;
@@ -28,7 +28,7 @@ public class RoomFlowTests
     [InlineData(1, "PopUpLevelCompleted", 2)]
     [InlineData(7, "PopUpLevelCompleted", 8)]
     [InlineData(8, "PopUpWIN", 1)]
-    public void The_last_task_ends_the_room_with_its_popup_a_second_later(int room, string popUp, int storedLastLevel)
+    public void TheLastTaskEndsTheRoomWithItsPopupASecondLater(int room, string popUp, int storedLastLevel)
     {
         using var f = new RoomFixture(room);
         GameData.LastLevel = room;
@@ -56,7 +56,7 @@ public class RoomFlowTests
     }
 
     [Fact]
-    public void Time_out_offers_extra_time_once_then_the_level_is_lost()
+    public void TimeOutOffersExtraTimeOnceThenTheLevelIsLost()
     {
         using var f = RoomAboutToRunOutWithAVideoReady();
         f.Seconds(1);
@@ -85,7 +85,7 @@ public class RoomFlowTests
     }
 
     [Fact]
-    public void Declining_extra_time_stops_the_clock_and_the_level_is_lost_half_a_second_later()
+    public void DecliningExtraTimeStopsTheClockAndTheLevelIsLostHalfASecondLater()
     {
         using var f = RoomAboutToRunOutWithAVideoReady();
         f.Seconds(2);
@@ -99,7 +99,7 @@ public class RoomFlowTests
     }
 
     [Fact]
-    public void Without_a_video_for_extra_time_the_message_leads_to_the_lost_level()
+    public void WithoutAVideoForExtraTimeTheMessageLeadsToTheLostLevel()
     {
         using var f = RoomAboutToRunOutWithAVideoReady();
         f.Seconds(2);
@@ -119,7 +119,7 @@ public class RoomFlowTests
     }
 
     [Fact]
-    public void Without_a_video_for_a_hint_the_message_shows_and_closes_by_itself()
+    public void WithoutAVideoForAHintTheMessageShowsAndClosesByItself()
     {
         using var f = new RoomFixture();
         f.PastStartHold();
@@ -150,7 +150,7 @@ public class RoomFlowTests
     [Theory]
     [InlineData(nameof(RoomScene.FinishWatchingVideo))]
     [InlineData(nameof(RoomScene.FinishWatchingVideoError))]
-    public void A_video_answer_nobody_asked_for_leaves_play_alone(string answer)
+    public void AVideoAnswerNobodyAskedForLeavesPlayAlone(string answer)
     {
         using var f = new RoomFixture();
         f.PastStartHold();
@@ -167,7 +167,7 @@ public class RoomFlowTests
     }
 
     [Fact]
-    public void Next_room_builds_the_following_room()
+    public void NextRoomBuildsTheFollowingRoom()
     {
         using var f = new RoomFixture();
         f.PastStartHold();

@@ -32,7 +32,7 @@ public class TutorialTests
     [Theory]
     [InlineData(1920, 1080)]
     [InlineData(1440, 1080)]
-    public void The_four_lessons_lead_from_the_duster_to_the_hint_and_the_end_is_stored(int width, int height)
+    public void TheFourLessonsLeadFromTheDusterToTheHintAndTheEndIsStored(int width, int height)
     {
         using var f = new RoomFixture(tutorialDone: false, width: width, height: height);
         var tutorial = f.Tutorial;
@@ -88,7 +88,7 @@ public class TutorialTests
     }
 
     [Fact]
-    public void Left_alone_the_duster_lesson_is_shown_again_but_not_while_the_duster_is_held()
+    public void LeftAloneTheDusterLessonIsShownAgainButNotWhileTheDusterIsHeld()
     {
         using var f = new RoomFixture(tutorialDone: false);
         Assert.True(Reaches(f, 2, 4));
@@ -114,7 +114,7 @@ public class TutorialTests
     }
 
     [Fact]
-    public void The_drag_lesson_shows_its_copy_only_while_demonstrating()
+    public void TheDragLessonShowsItsCopyOnlyWhileDemonstrating()
     {
         using var f = new RoomFixture(tutorialDone: false);
         var shown = f.Tutorial.F3Start.transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>()!;
@@ -136,7 +136,7 @@ public class TutorialTests
 
     [Theory]
     [MemberData(nameof(AllRooms.Numbers), MemberType = typeof(AllRooms))]
-    public void Every_room_has_lessons_on_objects_in_view(int room)
+    public void EveryRoomHasLessonsOnObjectsInView(int room)
     {
         var layout = RoomLayout.Load(room);
         var lessons = RoomSceneBuilder.PickLessons(room, layout);
@@ -154,7 +154,7 @@ public class TutorialTests
     }
 
     [Fact]
-    public void A_finished_tutorial_is_removed_from_the_room()
+    public void AFinishedTutorialIsRemovedFromTheRoom()
     {
         using var f = new RoomFixture(tutorialDone: true);
         Assert.False(Tutorial.bTutorial);

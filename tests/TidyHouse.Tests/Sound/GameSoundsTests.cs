@@ -27,7 +27,7 @@ public class GameSoundsTests
 
     [Theory]
     [MemberData(nameof(Expectations))]
-    public void Clip_HasItsLengthAndTheLoudnessOfItsKindUnderItsCeiling(string name, string kind, double minSeconds, double maxSeconds)
+    public void ClipHasItsLengthAndTheLoudnessOfItsKindUnderItsCeiling(string name, string kind, double minSeconds, double maxSeconds)
     {
         var clip = Clip(name);
         var level = (MixLevel)typeof(MixLevels).GetField(kind)!.GetValue(null)!;
@@ -50,7 +50,7 @@ public class GameSoundsTests
 
     [Theory]
     [MemberData(nameof(Effects))]
-    public void Effect_StartsAndEndsInSilence(string name)
+    public void EffectStartsAndEndsInSilence(string name)
     {
         float[] s = Clip(name).Samples;
 
@@ -60,7 +60,7 @@ public class GameSoundsTests
 
     [Theory]
     [MemberData(nameof(Music))]
-    public void MusicLoop_JoinsWithoutASeam(string name)
+    public void MusicLoopJoinsWithoutASeam(string name)
     {
         float[] s = Clip(name).Samples;
         int n = s.Length;
@@ -87,7 +87,7 @@ public class GameSoundsTests
 
     [Theory]
     [MemberData(nameof(Music))]
-    public void MusicLoop_NeverFallsSilentAndDoesNotRepeatWithinAMinute(string name)
+    public void MusicLoopNeverFallsSilentAndDoesNotRepeatWithinAMinute(string name)
     {
         float[] s = Clip(name).Samples;
         int pass = s.Length / Songs.Passes;
@@ -115,7 +115,7 @@ public class GameSoundsTests
     }
 
     [Fact]
-    public void EveryClip_RendersTheSameSamplesEachTime()
+    public void EveryClipRendersTheSameSamplesEachTime()
     {
         foreach (var (clip, _) in SoundFiles.All())
             Assert.True(clip.Samples.AsSpan().SequenceEqual(Clip(clip.Name).Samples), $"{clip.Name} differs between renders");

@@ -1,7 +1,7 @@
 using TidyHouse.Engine.Audio;
 using TidyHouse.Sound;
 using TidyHouse.State;
-using TidyHouse.Tests.PopUps;
+using TidyHouse.Tests.Menus;
 
 namespace TidyHouse.Tests.Sound;
 
@@ -12,7 +12,7 @@ public class SoundManagerTests
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]
-    public void Start_applies_the_stored_sound_choice_and_starts_the_play_music(bool storedOff, int expectedStored)
+    public void StartAppliesTheStoredSoundChoiceAndStartsThePlayMusic(bool storedOff, int expectedStored)
     {
         using var game = new TestGame();
         if (storedOff) Prefs.Store.SetInt("SoundOn", 0);
@@ -35,7 +35,7 @@ public class SoundManagerTests
 
     [Theory]
     [MemberData(nameof(Gates))]
-    public void Playing_again_restarts_a_sound_only_where_it_should(string player, Action<SoundManager> play, bool restarts)
+    public void PlayingAgainRestartsASoundOnlyWhereItShould(string player, Action<SoundManager> play, bool restarts)
     {
         using var game = new TestGame().Load("Room");
         var source = Player(player);
@@ -51,7 +51,7 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void Stopping_the_play_music_fades_it_a_step_a_frame_then_stops_and_restores_the_volume()
+    public void StoppingThePlayMusicFadesItAStepAFrameThenStopsAndRestoresTheVolume()
     {
         using var game = new TestGame().Load("Room");
         var music = Player("gameplayMusic");
@@ -70,7 +70,7 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void Sound_off_mutes_every_player_and_gates_effects_while_what_plays_goes_on()
+    public void SoundOffMutesEveryPlayerAndGatesEffectsWhileWhatPlaysGoesOn()
     {
         using var game = new TestGame().Load("Room");
         var sound = SoundManager.Instance;
@@ -99,7 +99,7 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void A_pick_up_click_on_the_frame_the_task_chime_starts_is_left_out_in_either_order()
+    public void APickUpClickOnTheFrameTheTaskChimeStartsIsLeftOutInEitherOrder()
     {
         using var game = new TestGame().Load("Room");
         var sound = SoundManager.Instance;
@@ -120,7 +120,7 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void Finishing_a_task_with_a_tap_sounds_the_chime_alone()
+    public void FinishingATaskWithATapSoundsTheChimeAlone()
     {
         using var room = new RoomFixture();
         room.PastStartHold();

@@ -18,7 +18,7 @@ public class SoundSettingsTests
     [InlineData(1, 0, 1, 0)]
     [InlineData(0, 1, 0, 1)]
     [InlineData(0, 0, 0, 0)]
-    public void The_panel_loads_the_stored_switches_and_marks_the_ones_that_are_off(int? soundOn, int? musicOn, int sound, int music)
+    public void ThePanelLoadsTheStoredSwitchesAndMarksTheOnesThatAreOff(int? soundOn, int? musicOn, int sound, int music)
     {
         using var f = new HomeCornerFixture();
         if (soundOn is { } s) f.Store.SetInt(GameData.Keys.SoundOn, s);
@@ -32,7 +32,7 @@ public class SoundSettingsTests
     }
 
     [Fact]
-    public void The_sound_toggle_twice_comes_back_and_stores_both_switches_each_time()
+    public void TheSoundToggleTwiceComesBackAndStoresBothSwitchesEachTime()
     {
         using var f = new HomeCornerFixture().Load();
         var panel = Panel(f);
@@ -46,7 +46,7 @@ public class SoundSettingsTests
     }
 
     [Fact]
-    public void Music_off_silences_the_playing_music_at_once_and_music_on_starts_it_again()
+    public void MusicOffSilencesThePlayingMusicAtOnceAndMusicOnStartsItAgain()
     {
         using var f = new HomeCornerFixture().Load();
         var music = SoundManager.Instance.gameplayMusic!;
@@ -65,7 +65,7 @@ public class SoundSettingsTests
     }
 
     [Fact]
-    public void The_settings_open_only_through_the_gate_and_keep_relaxed_play_under_its_own_key()
+    public void TheSettingsOpenOnlyThroughTheGateAndKeepRelaxedPlayUnderItsOwnKey()
     {
         using var f = new HomeCornerFixture().Load();
         var open = f.Canvas.Find("BtnSettings")!.gameObject;

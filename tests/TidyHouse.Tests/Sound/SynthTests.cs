@@ -11,7 +11,7 @@ public class SynthTests
     [InlineData(81, 880.0)]
     [InlineData(57, 220.0)]
     [InlineData(60, 261.6256)]
-    public void Hz_GivesEqualTemperedFrequencies(int note, double hz) =>
+    public void HzGivesEqualTemperedFrequencies(int note, double hz) =>
         Assert.Equal(hz, Pitch.Hz(note), 3);
 
     [Theory]
@@ -21,7 +21,7 @@ public class SynthTests
     [InlineData("Bb3", 58)]
     [InlineData("C-1", 0)]
     [InlineData("G9", 127)]
-    public void Parse_ReadsNoteNames(string name, int note) => Assert.Equal(note, Pitch.Parse(name));
+    public void ParseReadsNoteNames(string name, int note) => Assert.Equal(note, Pitch.Parse(name));
 
     [Theory]
     [InlineData("")]
@@ -30,10 +30,10 @@ public class SynthTests
     [InlineData("c4")]
     [InlineData("E#x")]
     [InlineData("A9")] // above 127
-    public void Parse_RefusesBadNoteNames(string name) => Assert.Throws<FormatException>(() => Pitch.Parse(name));
+    public void ParseRefusesBadNoteNames(string name) => Assert.Throws<FormatException>(() => Pitch.Parse(name));
 
     [Fact]
-    public void Sine_MatchesTheRealSine()
+    public void SineMatchesTheRealSine()
     {
         for (int i = -50; i < 1000; i++)
         {
@@ -46,7 +46,7 @@ public class SynthTests
     [InlineData(Waveform.Sine)]
     [InlineData(Waveform.Triangle)]
     [InlineData(Waveform.SoftSquare)]
-    public void Oscillator_RunsAtItsFrequencyWithUnitPeak(Waveform shape)
+    public void OscillatorRunsAtItsFrequencyWithUnitPeak(Waveform shape)
     {
         var osc = new Oscillator(shape, 1000, Rate);
         int upCrossings = 0;
@@ -63,7 +63,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void GlideTo_LandsExactlyOnItsTarget()
+    public void GlideToLandsExactlyOnItsTarget()
     {
         var osc = new Oscillator(Waveform.Sine, 300, Rate);
         osc.GlideTo(180, 0.1);
@@ -83,14 +83,14 @@ public class SynthTests
     [InlineData(1.3, 1.0, 0.005)]
     [InlineData(0.05, 0.05, 0.5)]  // released during the attack: the release starts from where it got to
     [InlineData(0.35, 0.05, 0.005)]
-    public void Adsr_FollowsItsStages(double t, double gate, double expected)
+    public void AdsrFollowsItsStages(double t, double gate, double expected)
     {
         var envelope = new Adsr(attack: 0.1, decay: 0.2, sustain: 0.5, release: 0.3);
         Assert.Equal(expected, envelope.At(t, gate), 3);
     }
 
     [Fact]
-    public void DecayEnvelope_RisesFallsToSilenceAndStaysThere()
+    public void DecayEnvelopeRisesFallsToSilenceAndStaysThere()
     {
         var envelope = new DecayEnvelope(attack: 0.01, decay: 0.5, Rate);
         var levels = new float[envelope.Length + 100];
@@ -105,7 +105,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void DecayEnvelope_GateCutsTheRingShort()
+    public void DecayEnvelopeGateCutsTheRingShort()
     {
         var free = new DecayEnvelope(0.002, 1.0, Rate);
         var damped = new DecayEnvelope(0.002, 1.0, Rate, gate: 0.2, release: 0.1);
@@ -114,7 +114,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Filters_LowPassKeepsLowsAndHighPassKeepsHighs()
+    public void FiltersLowPassKeepsLowsAndHighPassKeepsHighs()
     {
         double LowPassGain(double hz) => Gain(hz, x => { var f = new LowPass(500, Rate); return Apply(x, f.Process); });
         double HighPassGain(double hz) => Gain(hz, x => { var f = new HighPass(500, Rate); return Apply(x, f.Process); });
@@ -126,7 +126,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Noise_IsRepeatablePerSeedAndStaysInRange()
+    public void NoiseIsRepeatablePerSeedAndStaysInRange()
     {
         var a = new Noise(42);
         var b = new Noise(42);
@@ -146,7 +146,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void MixBuffer_LoopWrapsOverflowToTheStartAndOneShotDropsIt()
+    public void MixBufferLoopWrapsOverflowToTheStartAndOneShotDropsIt()
     {
         float[] sound = [1, 2, 3, 4];
         var loop = new MixBuffer(6, loop: true);
@@ -169,7 +169,7 @@ public class SynthTests
     [InlineData(10000, 0.1, 1.0, -19.7)]
     [InlineData(20, 1.0, 1.0, -17.0)]
     [InlineData(1000, 1.0, 0.1, -9.0)]
-    public void Loudness_ReadsReferenceTonesAsAMeterWould(double hz, float amplitude, double seconds, double lufs)
+    public void LoudnessReadsReferenceTonesAsAMeterWould(double hz, float amplitude, double seconds, double lufs)
     {
         var tone = new float[(int)(seconds * Rate)];
         var osc = new Oscillator(Waveform.Sine, hz, Rate);
@@ -180,7 +180,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Loudness_OfALoopLeavesItsQuietStretchesOut()
+    public void LoudnessOfALoopLeavesItsQuietStretchesOut()
     {
         // Half a tone at -9 dB, half 20 dB down: the quiet half is left out, only the windows that
         // straddle the change pull the figure down a little (averaging everything would read -12).
@@ -194,7 +194,7 @@ public class SynthTests
     [Theory]
     [InlineData(-23.0, 1f, -23.0)] // reaches its loudness
     [InlineData(-3.0, 0.5f, -9.0)] // held back by its ceiling: full loudness would need a peak of 1
-    public void MixBuffer_ScalesToItsLevelUnderItsCeilingAndFadesItsEdges(double loudness, float ceiling, double expected)
+    public void MixBufferScalesToItsLevelUnderItsCeilingAndFadesItsEdges(double loudness, float ceiling, double expected)
     {
         var mix = new MixBuffer(Rate / 2);
         var osc = new Oscillator(Waveform.Sine, 1000, Rate, startPhase: 0.25);
@@ -210,7 +210,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void NoteText_ReadsNotesRestsAndLengths()
+    public void NoteTextReadsNotesRestsAndLengths()
     {
         var notes = NoteText.Parse("C4 E4:0.5 -:0.5 G4:2 | A4:4", beatsPerBar: 4);
 
@@ -225,11 +225,11 @@ public class SynthTests
     [InlineData("C4:x D4:3")]
     [InlineData("C4:0 D4:4")]
     [InlineData("Q4:4")]
-    public void NoteText_RefusesMiscountedBarsAndBadTokens(string text) =>
+    public void NoteTextRefusesMiscountedBarsAndBadTokens(string text) =>
         Assert.Throws<FormatException>(() => NoteText.Parse(text, beatsPerBar: 4));
 
     [Fact]
-    public void RenderLoop_CarriesARingingLastNoteIntoTheStart()
+    public void RenderLoopCarriesARingingLastNoteIntoTheStart()
     {
         // One bar of 4/4 at 120: a held bass note struck on the last beat rings well past the end.
         var song = new Song(bpm: 120, beatsPerBar: 4, bars: 1, Rate);
@@ -248,7 +248,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Song_RefusesNotesOutsideTheLoop()
+    public void SongRefusesNotesOutsideTheLoop()
     {
         var song = new Song(bpm: 120, beatsPerBar: 4, bars: 2, Rate);
         Assert.Throws<ArgumentOutOfRangeException>(() => song.Add(new Marimba(), [new Note(8, 1, 60)], 1f));

@@ -26,7 +26,7 @@ public class GameDataTests
     [InlineData(6, 210)]
     [InlineData(7, 195)]
     [InlineData(8, 180)]
-    public void SetNewLevel_GivesTheRoomItsTimeAndFreshHints(int room, int seconds)
+    public void SetNewLevelGivesTheRoomItsTimeAndFreshHints(int room, int seconds)
     {
         GameData.CurrentLevel = room;
         GameData.TimeLeft = 3;
@@ -54,7 +54,7 @@ public class GameDataTests
     [InlineData(5, 5, 5, 6, 6)]
     [InlineData(7, 7, 7, 8, 8)]
     [InlineData(8, 8, 8, 8, 8)]   // nothing beyond room 8
-    public void UnlockLevel_OpensOnlyTheNextRoomAndStoresOnlyARise(
+    public void UnlockLevelOpensOnlyTheNextRoomAndStoresOnlyARise(
         int? stored, int lastLevel, int won, int expectedLastLevel, int expectedStored)
     {
         if (stored is int s)
@@ -79,7 +79,7 @@ public class GameDataTests
     [InlineData(0, 1)]
     [InlineData(-3, 1)]
     [InlineData(12, 8)]
-    public void LoadProgress_OpensTheRoomsOfEarlierRuns(int? stored, int expectedLastLevel)
+    public void LoadProgressOpensTheRoomsOfEarlierRuns(int? stored, int expectedLastLevel)
     {
         if (stored is int s) store.SetInt("LastLevel", s);
 
@@ -92,7 +92,7 @@ public class GameDataTests
     [InlineData(null, 0, true)]
     [InlineData(0, 0, true)]
     [InlineData(1, 1, false)]
-    public void Init_ReadsTheTutorialFlagAndRestartsTheTutorial(int? stored, int expectedShown, bool expectedTutorial)
+    public void InitReadsTheTutorialFlagAndRestartsTheTutorial(int? stored, int expectedShown, bool expectedTutorial)
     {
         if (stored is int s)
         {
@@ -112,7 +112,7 @@ public class GameDataTests
     }
 
     [Fact]
-    public void TuturialOver_IsRememberedByTheNextInit()
+    public void TuturialOverIsRememberedByTheNextInit()
     {
         GameData.Init();
         Assert.True(Tutorial.bTutorial);
@@ -129,7 +129,7 @@ public class GameDataTests
     }
 
     [Fact]
-    public void Reset_PutsEveryFieldBackToItsStartValue()
+    public void ResetPutsEveryFieldBackToItsStartValue()
     {
         var start = new Dictionary<string, object>
         {

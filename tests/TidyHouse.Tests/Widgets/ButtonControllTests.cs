@@ -97,7 +97,7 @@ public class ButtonControllTests
     [InlineData("Room")]
     public void EveryButtonOfTheGameHasItsFeedback(string scene)
     {
-        using var f = new Scenes.MenuFixture("Home");
+        using var f = new Screens.MenuFixture("Home");
         f.World.Scenes.LoadNow(scene);
         var buttons = new List<Button>();
         foreach (var root in f.World.RootObjects) Collect(root.transform, buttons);
