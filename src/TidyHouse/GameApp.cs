@@ -85,7 +85,7 @@ internal static class GameApp
         var player = o.Autoplay ? Autoplayer.Attach(world, wholeGame: room is null, carry: o.AutoplayCarry) : null;
         var quit = new QuitAfter(world, o.QuitAfter);
 
-        if (headless) return o.Autoplay ? PlayHeadless(world, (HeadlessBackend)backend, player!, quit) : RunHeadless(world, (HeadlessBackend)backend, quit);
+        if (headless) return o.Autoplay ? PlayHeadless(world, backend, player!, quit) : RunHeadless(world, backend, quit);
         return RunWindow(world, (RaylibBackend)backend, player, o.ScreenshotDir, art, sinceStart, quit);
     }
 
@@ -118,35 +118,30 @@ internal static class GameApp
         return 0;
     }
 
-    private static int PlayHeadless(World world, HeadlessBackend backend, Autoplayer player, QuitAfter quit)
+    private static int PlayHeadless(World world, IBackend backend, Autoplayer player, QuitAfter quit)
     {
         const float step = 1f / 60f;
+        var frames = new HostFrame(world, backend);
         player.Finished += Console.WriteLine;
         // Each room with its extra minute and every pop-up on the way takes well under six minutes.
-        for (int frame = 0; frame < 60 * 60 * 6 * 9 && player.Result is null && !quit.Due; frame++)
-        {
-            backend.AdvanceClock(step);
-            world.Step(step);
-            backend.EndFrame();
-        }
+        for (int frame = 0; frame < 60 * 60 * 6 * 9 && player.Result is null && !quit.Due; frame++) frames.Run(step);
         world.NotifyApplicationQuit();
         if (player.Result is null) Console.WriteLine(player.UnfinishedLine());
         return player.Won ? 0 : 1;
     }
 
     /// <summary>Without a window and without autoplay the game just runs until it is stopped.</summary>
-    private static int RunHeadless(World world, HeadlessBackend backend, QuitAfter quit)
+    private static int RunHeadless(World world, IBackend backend, QuitAfter quit)
     {
         using var stop = new ManualResetEventSlim();
         using var signals = new StopSignals(stop.Set);
+        var frames = new HostFrame(world, backend);
         var clock = Stopwatch.StartNew();
         double last = 0;
         while (!stop.IsSet && !quit.Due)
         {
             double now = clock.Elapsed.TotalSeconds;
-            backend.AdvanceClock(now - last);
-            world.Step((float)(now - last));
-            backend.EndFrame();
+            frames.Run((float)(now - last));
             last = now;
             stop.Wait(TimeSpan.FromMilliseconds(16));
         }

@@ -9,7 +9,7 @@ namespace TidyHouse.Engine.Core;
 
 public sealed partial class World
 {
-    private IBackend _backend = null!;
+    private IBackend _backend;
 
     /// <summary>The platform under the world; a headless one until a host sets another.</summary>
     public IBackend Backend
@@ -18,38 +18,21 @@ public sealed partial class World
         set { _backend = value; Graphics.Backend = value; }
     }
 
-    public GraphicsSystem Graphics { get; private set; } = null!;
-    public TouchRouter Touch { get; private set; } = null!;
+    /// <summary>The draw list, the screen mapping and the hit test of touches.</summary>
+    public GraphicsSystem Graphics { get; }
+    /// <summary>Turns the pointer and the back key into taps, drags, carries and back presses.</summary>
+    public TouchRouter Touch { get; }
+    /// <summary>The colliders, for point and circle queries.</summary>
     public PhysicsSystem Physics { get; } = new();
+    /// <summary>The named physics layers and their masks.</summary>
     public Layers Layers { get; } = new();
-    public ResourceSystem Resources { get; private set; } = null!;
-    public PlatformServices Platform { get; private set; } = null!;
-
-    partial void InitServices()
-    {
-        var headless = new HeadlessBackend();
-        Graphics = new GraphicsSystem(this, headless);
-        _backend = headless;
-        Touch = new TouchRouter(this);
-        Resources = new ResourceSystem(this);
-        Platform = new PlatformServices(this);
-        Scenes.SceneLoaded += _ => Resources.ReleaseUnused();
-    }
+    /// <summary>Sprites and templates by path; a path that does not resolve is logged and stood in for.</summary>
+    public ResourceSystem Resources { get; }
+    /// <summary>What the game may ask of the machine it runs on.</summary>
+    public PlatformServices Platform { get; }
 
     /// <summary>When set, touches come from here instead of the backend (autoplay, recorded input).</summary>
     public IInputBackend? InputOverride { get; set; }
-
-    partial void ProcessInput() => Touch.Process(InputOverride ?? _backend);
-
-    partial void RenderFrame() => Graphics.Render();
-
-    partial void DisposeServices() => _backend.Dispose();
-
-    // Progress is saved the frame it changes, so a crash or a pulled plug loses nothing.
-    partial void AfterFrame()
-    {
-        if (Settings.HasUnsavedChanges) Settings.Save();
-    }
 
     /// <summary>Tells every behaviour that the window was minimised or unfocused (true) or is back (false).</summary>
     public void NotifyApplicationPause(bool paused)

@@ -1,3 +1,8 @@
+using TidyHouse.Engine.Hosting;
+using TidyHouse.Engine.Input;
+using TidyHouse.Engine.Platform;
+using TidyHouse.Engine.Rendering;
+using TidyHouse.Engine.Resources;
 using TidyHouse.Engine.Storage;
 
 namespace TidyHouse.Engine.Core;
@@ -6,10 +11,7 @@ namespace TidyHouse.Engine.Core;
 /// One running game: its objects, time, timed sequences, messages, scenes and services. Nothing of the
 /// engine is global; two worlds can run side by side.
 ///
-/// Frame order (<see cref="Step"/>):
-/// 1. time advances; 2. input events are delivered; 3. Start for new behaviours, then Update;
-/// 4. timed sequences and repeating calls; 5. LateUpdate; 6. drawing; 7. end-of-frame waits;
-/// 8. queued destroys; 9. a pending scene load; 10. changed settings are saved.
+/// <see cref="Step"/> runs one frame, each phase in order.
 /// </summary>
 public sealed partial class World : IDisposable
 {
@@ -21,6 +23,7 @@ public sealed partial class World : IDisposable
     internal readonly InvokeScheduler Invokes;
     internal readonly MessageDispatcher Messages;
 
+    /// <summary>A world writing to <paramref name="log"/> (standard error if none) and keeping its settings in <paramref name="settings"/> (memory if none).</summary>
     public World(Log? log = null, ISettingsStore? settings = null)
     {
         Log = log ?? new Log();
@@ -29,7 +32,13 @@ public sealed partial class World : IDisposable
         Invokes = new InvokeScheduler(this);
         Messages = new MessageDispatcher(this);
         Scenes = new SceneManager(this);
-        InitServices();
+        var headless = new HeadlessBackend();
+        _backend = headless;
+        Graphics = new GraphicsSystem(this, headless);
+        Touch = new TouchRouter(this);
+        Resources = new ResourceSystem(this);
+        Platform = new PlatformServices(this);
+        Scenes.SceneLoaded += _ => Resources.ReleaseUnused();
     }
 
     public GameTime Time { get; } = new();
@@ -41,12 +50,6 @@ public sealed partial class World : IDisposable
     public IReadOnlyList<GameObject> RootObjects => Roots;
     public int RunningSequences => Coroutines.Count;
 
-    partial void InitServices();
-    partial void ProcessInput();
-    partial void RenderFrame();
-    partial void AfterFrame();
-    partial void DisposeServices();
-
     /// <summary>Makes a new active object, at the scene root or under <paramref name="parent"/>.</summary>
     public GameObject CreateObject(string name, Transform? parent = null) => new(this, name, parent);
 
@@ -54,27 +57,49 @@ public sealed partial class World : IDisposable
     public void Step(float deltaSeconds)
     {
         Time.Advance(deltaSeconds);
-        ProcessInput();
+        DeliverInput();
+        StartAndUpdate();
+        RunSequences();
+        LateUpdate();
+        Graphics.Render();
+        Coroutines.RunEndOfFramePhase();
+        FlushDestroys();
+        Scenes.ApplyPending();
+        SaveChangedSettings();
+    }
 
+    // The press, release and key events of the frame go to the objects under the pointer.
+    private void DeliverInput() => Touch.Process(InputOverride ?? _backend);
+
+    // Behaviours added during the frame wait for the next one; Start runs just before a behaviour's first Update.
+    private void StartAndUpdate()
+    {
         SnapshotBehaviours();
         foreach (var b in _frameBehaviours)
             if (!b.Started && b.isActiveAndEnabled) b.RunStart();
         foreach (var b in _frameBehaviours)
             if (b.Started && b.isActiveAndEnabled) b.RunUpdate();
+    }
 
+    private void RunSequences()
+    {
         Coroutines.RunFramePhase();
         Invokes.Run();
+    }
 
+    // A fresh snapshot: behaviours started by sequences this frame get their LateUpdate too.
+    private void LateUpdate()
+    {
         SnapshotBehaviours();
         foreach (var b in _frameBehaviours)
             if (b.Started && b.isActiveAndEnabled) b.RunLateUpdate();
         _frameBehaviours.Clear();
+    }
 
-        RenderFrame();
-        Coroutines.RunEndOfFramePhase();
-        FlushDestroys();
-        Scenes.ApplyPending();
-        AfterFrame();
+    // Progress is saved the frame it changes, so a crash or a pulled plug loses nothing.
+    private void SaveChangedSettings()
+    {
+        if (Settings.HasUnsavedChanges) Settings.Save();
     }
 
     private void SnapshotBehaviours()
@@ -209,9 +234,10 @@ public sealed partial class World : IDisposable
         return null;
     }
 
+    /// <summary>Closes the backend (window, sound) and the log.</summary>
     public void Dispose()
     {
-        DisposeServices();
+        _backend.Dispose();
         Log.Dispose();
     }
 }

@@ -11,25 +11,29 @@ namespace TidyHouse.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    private readonly HostFrame _frame;
+
+    /// <summary>Puts <paramref name="world"/> (a new, silent one if null) on a headless screen of the given size.</summary>
     public HeadlessHost(World? world = null, float step = 1f / 60f, int width = 1920, int height = 1080)
     {
         World = world ?? new World(new Log(TextWriter.Null));
         Backend = new HeadlessBackend(width, height);
         World.Backend = Backend;
         Step = step;
+        _frame = new HostFrame(World, Backend);
     }
 
+    /// <summary>The world being run.</summary>
     public World World { get; }
+    /// <summary>The screen, pointer and keys the gestures go through, and the record of what was drawn.</summary>
     public HeadlessBackend Backend { get; }
+    /// <summary>Seconds of one frame.</summary>
     public float Step { get; }
 
-    public void Frame()
-    {
-        Backend.AdvanceClock(Step);
-        World.Step(Step);
-        Backend.EndFrame();
-    }
+    /// <summary>Runs one frame of <see cref="Step"/> seconds.</summary>
+    public void Frame() => _frame.Run(Step);
 
+    /// <summary>Runs <paramref name="count"/> frames.</summary>
     public void Frames(int count)
     {
         for (int i = 0; i < count; i++) Frame();

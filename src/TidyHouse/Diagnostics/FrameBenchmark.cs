@@ -51,14 +51,15 @@ public static class FrameBenchmark
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
         PersistentObjects.Build(world);
+        var frame = new HostFrame(world, backend);
         Autoplayer? player = null;
         foreach (int room in rooms)
         {
-            player = Open(world, backend, player, room);
-            double warmUp = WarmUp(world, backend, warmUpSeconds);
-            player = Open(world, backend, player, room);
-            for (int i = 0; i < SettleFrames; i++) Frame(world, backend);
-            yield return Measure(world, backend, counts, player, room, frames, warmUp);
+            player = Open(world, frame, player, room);
+            double warmUp = WarmUp(frame, warmUpSeconds);
+            player = Open(world, frame, player, room);
+            for (int i = 0; i < SettleFrames; i++) frame.Run(Step);
+            yield return Measure(world, frame, counts, player, room, frames, warmUp);
         }
     }
 
@@ -70,22 +71,23 @@ public static class FrameBenchmark
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(count, 1);
         PersistentObjects.Build(world);
+        var frame = new HostFrame(world, backend);
         Autoplayer? player = null;
         for (int i = 1; i <= count; i++)
         {
-            player = Open(world, backend, player, room);
-            for (int f = 0; f < 120; f++) Frame(world, backend);
+            player = Open(world, frame, player, room);
+            for (int f = 0; f < 120; f++) frame.Run(Step);
             if (i is 1 or 10 or 50 || i == count)
                 yield return $"room {room} after {i} loads: resident {Environment.WorkingSet / 1048576.0:0.0} MiB, managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MiB, {GC.CollectionCount(2)} full collections";
         }
     }
 
-    private static Autoplayer Open(World world, IBackend backend, Autoplayer? previous, int room)
+    private static Autoplayer Open(World world, HostFrame frame, Autoplayer? previous, int room)
     {
         if (previous is not null)
         {
             world.Destroy(previous.gameObject);
-            Frame(world, backend);
+            frame.Run(Step);
         }
         RoomScene.selectedRoom = room;
         if (!world.Scenes.LoadNow(RoomSceneBuilder.SceneName)) throw new InvalidOperationException($"room {room} cannot be built");
@@ -93,14 +95,14 @@ public static class FrameBenchmark
     }
 
     // Plays until at least the given time has passed and the JIT has been quiet for a quarter second (at most 20 s).
-    private static double WarmUp(World world, IBackend backend, float seconds)
+    private static double WarmUp(HostFrame frame, float seconds)
     {
         var clock = Stopwatch.StartNew();
         long compiled = JitInfo.GetCompiledMethodCount();
         double quietSince = 0;
         while (clock.Elapsed.TotalSeconds < 20)
         {
-            Frame(world, backend);
+            frame.Run(Step);
             double now = clock.Elapsed.TotalSeconds;
             long c = JitInfo.GetCompiledMethodCount();
             if (c != compiled) { compiled = c; quietSince = now; }
@@ -109,15 +111,7 @@ public static class FrameBenchmark
         return clock.Elapsed.TotalSeconds;
     }
 
-    private static void Frame(World world, IBackend backend)
-    {
-        backend.BeginFrame();
-        if (backend is HeadlessBackend headless) headless.AdvanceClock(Step);
-        world.Step(Step);
-        backend.EndFrame();
-    }
-
-    private static RoomReport Measure(World world, IBackend backend, Func<DrawCounts> counts, Autoplayer player, int room, int frames, double warmUp)
+    private static RoomReport Measure(World world, HostFrame frame, Func<DrawCounts> counts, Autoplayer player, int room, int frames, double warmUp)
     {
         var cpu = new double[frames];
         var wall = new double[frames];
@@ -126,7 +120,6 @@ public static class FrameBenchmark
         var draws = new double[frames];
         var calls = new double[frames];
         var switches = new double[frames];
-        var headless = backend as HeadlessBackend;
         long playerBefore = player.AllocatedBytes;
         int collections = GC.CollectionCount(0);
         for (int i = 0; i < frames; i++)
@@ -134,15 +127,14 @@ public static class FrameBenchmark
             var cpu0 = Environment.CpuUsage.TotalTime;
             long t0 = Stopwatch.GetTimestamp();
             long b0 = GC.GetAllocatedBytesForCurrentThread();
-            backend.BeginFrame();
-            headless?.AdvanceClock(Step);
+            frame.Begin(Step);
             long b1 = GC.GetAllocatedBytesForCurrentThread();
             long p1 = player.AllocatedBytes;
             world.Step(Step);
             long p2 = player.AllocatedBytes;
             long b2 = GC.GetAllocatedBytesForCurrentThread();
             var drawn = counts();
-            backend.EndFrame();
+            frame.End();
             long b3 = GC.GetAllocatedBytesForCurrentThread();
             wall[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             cpu[i] = (Environment.CpuUsage.TotalTime - cpu0).TotalMilliseconds;
