@@ -276,8 +276,9 @@ public sealed class ParticleSystem : Behaviour, IDrawable
     bool IDrawable.Visible => _count > 0 && enabled && gameObject.activeInHierarchy;
     GameObject? IDrawable.HitTest(GraphicsSystem g, Vector2 screen) => null;
 
-    void IDrawable.Draw(GraphicsSystem g)
+    void IDrawable.Draw(Painter painter)
     {
+        var g = painter.Screen;
         var picture = sprite ?? SoftDot.For(g.Backend);
         float aspect = picture.Width > 0 ? picture.Height / picture.Width : 1f;
         float ppu = g.PixelsPerUnit;
@@ -291,7 +292,7 @@ public sealed class ParticleSystem : Behaviour, IDrawable
             var color = colors is null ? p.Color : p.Color * colors.Evaluate(life);
             if (size <= 0 || color.a <= 0) continue;
             var quad = new ScreenQuad(g.WorldToScreen(p.Position), new Vector2(size * ppu, size * aspect * ppu), -p.Rotation);
-            g.DrawSprite(picture, quad, UvRect.Full, color);
+            painter.DrawSprite(picture, quad, UvRect.Full, color);
         }
     }
 

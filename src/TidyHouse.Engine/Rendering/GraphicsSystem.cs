@@ -1,6 +1,5 @@
 using System.Numerics;
 using TidyHouse.Engine.Core;
-using TidyHouse.Engine.Physics;
 using TidyHouse.Engine.Ui;
 
 namespace TidyHouse.Engine.Rendering;
@@ -24,8 +23,7 @@ public sealed class GraphicsSystem
     private readonly World _world;
     private readonly List<Entry> _entries = new();
     private readonly List<Canvas> _rootCanvases = new();
-    private readonly List<Component> _scratch = new();
-    private readonly Stack<PixelRect?> _clips = new();
+    private readonly Painter _painter;
     private long _builtVersion = -1;
     private bool _sortDirty = true;
     private int _index;
@@ -34,6 +32,7 @@ public sealed class GraphicsSystem
     {
         _world = world;
         Backend = backend;
+        _painter = new Painter(this);
     }
 
     public IGraphicsBackend Backend { get; set; }
@@ -54,8 +53,6 @@ public sealed class GraphicsSystem
 
     /// <summary>Screen pixels per world unit.</summary>
     public float PixelsPerUnit => ScreenHeight / VisibleWorldHeight;
-    /// <summary>Draw calls of the last frame.</summary>
-    public int DrawCalls { get; private set; }
 
     internal void SortingChanged() => _sortDirty = true;
 
@@ -103,41 +100,20 @@ public sealed class GraphicsSystem
     internal void Render()
     {
         EnsureList();
-        foreach (var c in _rootCanvases) c.FitToScreen();
-        DrawCalls = 0;
-        Backend.SetClip(null);
-        Backend.Clear(MainCamera?.BackgroundColor ?? Color.Black);
+        FitRootCanvases();
+        _painter.SetClip(null);
+        _painter.Clear(MainCamera?.BackgroundColor ?? Color.Black);
         foreach (var e in _entries)
-            if (e.Drawable.Visible) e.Drawable.Draw(this);
-        Backend.SetClip(null);
+            if (e.Drawable.Visible) e.Drawable.Draw(_painter);
+        _painter.SetClip(null);
     }
 
-    /// <summary>Draws a sprite (or a plain box when it has none) into a screen quad.</summary>
-    public void DrawSprite(Sprite? sprite, in ScreenQuad quad, in UvRect uv, Color color)
+    private void FitRootCanvases()
     {
-        if (color.a <= 0) return;
-        DrawCalls++;
-        if (sprite is null) { Backend.FillQuad(quad, color); return; }
-        if (sprite.IsStandIn)
-        {
-            Backend.FillQuad(quad, Resources.StandIn.Magenta.WithAlpha(color.a));
-            Backend.FillQuad(quad with { Size = quad.Size * 0.5f }, Color.White.WithAlpha(color.a));
-            return;
-        }
-        int w = (int)MathF.Ceiling(MathF.Abs(quad.Size.X) / Math.Max(MathF.Abs(uv.Width), 1e-3f));
-        int h = (int)MathF.Ceiling(MathF.Abs(quad.Size.Y) / Math.Max(MathF.Abs(uv.Height), 1e-3f));
-        var texture = w > 0 && h > 0 ? sprite.Source?.GetTexture(sprite, w, h) : null;
-        if (texture is null) return; // its picture is still being made
-        Backend.DrawTexture(texture, quad, uv, color);
+        foreach (var c in _rootCanvases) c.FitToScreen();
     }
 
-    internal void DrawSpriteRenderer(SpriteRenderer r)
-    {
-        if (r.sprite is null) return;
-        var q = QuadOf(r);
-        var uv = new UvRect(r.flipX ? 1 : 0, r.flipY ? 1 : 0, r.flipX ? -1 : 1, r.flipY ? -1 : 1);
-        DrawSprite(r.sprite, q, uv, r.color);
-    }
+    // Where things land on screen ------------------------------------------------------------------
 
     /// <summary>The screen quad of a sprite renderer's picture.</summary>
     public ScreenQuad QuadOf(SpriteRenderer r)
@@ -178,77 +154,13 @@ public sealed class GraphicsSystem
         return new Vector2((screen.X - ScreenWidth / 2f) / PixelsPerUnit, (ScreenHeight / 2f - screen.Y) / PixelsPerUnit);
     }
 
-    internal static ScreenQuad Fill(in ScreenQuad q, float f, bool horizontal)
-    {
-        float rad = -q.Rotation * MathF.PI / 180f;
-        var axisX = new Vector2(MathF.Cos(rad), -MathF.Sin(rad));
-        var axisY = new Vector2(MathF.Sin(rad), MathF.Cos(rad));
-        if (horizontal)
-        {
-            float cut = q.Size.X * (1 - f);
-            return q with { Center = q.Center - axisX * cut / 2, Size = new Vector2(q.Size.X * f, q.Size.Y) };
-        }
-        float cutY = q.Size.Y * (1 - f);
-        return q with { Center = q.Center + axisY * cutY / 2, Size = new Vector2(q.Size.X, q.Size.Y * f) };
-    }
-
-    internal void DrawCanvas(Canvas canvas)
-    {
-        _clips.Clear();
-        DrawElement(canvas.transform, canvas, 1f, null);
-        Backend.SetClip(null);
-    }
-
-    private void DrawElement(Transform t, Canvas canvas, float alpha, PixelRect? clip)
-    {
-        var go = t.gameObject;
-        if (!go.activeInHierarchy) return;
-        if (go.GetComponent<Canvas>() is { } nested && nested != canvas) return;
-        if (go.GetComponent<CanvasGroup>() is { } group) alpha *= group.alpha;
-        if (alpha <= 0) return;
-        var mask = go.GetComponent<Mask>();
-        bool masking = mask is { enabled: true };
-        var graphic = go.GetComponent<Graphic>();
-        if (graphic is { enabled: true } && t.Rect is { } rt && (!masking || mask!.showMaskGraphic))
-            graphic.Draw(this, QuadOf(rt), alpha);
-        var childClip = clip;
-        if (masking && t.Rect is { } mrt)
-        {
-            childClip = Intersect(clip, Bounds(QuadOf(mrt)));
-            Backend.SetClip(childClip);
-        }
-        var children = t.Children;
-        for (int i = 0; i < children.Count; i++) DrawElement(children[i], canvas, alpha, childClip);
-        if (masking) Backend.SetClip(clip);
-    }
-
-    private static PixelRect Bounds(in ScreenQuad q)
-    {
-        float rad = q.Rotation * MathF.PI / 180f;
-        float c = MathF.Abs(MathF.Cos(rad)), s = MathF.Abs(MathF.Sin(rad));
-        float w = MathF.Abs(q.Size.X) * c + MathF.Abs(q.Size.Y) * s;
-        float h = MathF.Abs(q.Size.X) * s + MathF.Abs(q.Size.Y) * c;
-        return new PixelRect((int)MathF.Floor(q.Center.X - w / 2), (int)MathF.Floor(q.Center.Y - h / 2), (int)MathF.Ceiling(w), (int)MathF.Ceiling(h));
-    }
-
-    private static PixelRect Intersect(PixelRect? a, PixelRect b)
-    {
-        if (a is not { } r) return b;
-        int x0 = Math.Max(r.X, b.X), y0 = Math.Max(r.Y, b.Y);
-        int x1 = Math.Min(r.X + r.Width, b.X + b.Width), y1 = Math.Min(r.Y + r.Height, b.Y + b.Height);
-        return new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
-    }
-
-    private static bool Inside(PixelRect? clip, Vector2 p) =>
-        clip is not { } r || (p.X >= r.X && p.X < r.X + r.Width && p.Y >= r.Y && p.Y < r.Y + r.Height);
-
     // Touches -----------------------------------------------------------------------------------
 
     /// <summary>The topmost object that catches touches at the screen point, or null.</summary>
     public GameObject? HitTest(Vector2 screen)
     {
         EnsureList();
-        foreach (var c in _rootCanvases) c.FitToScreen();
+        FitRootCanvases();
         for (int i = _entries.Count - 1; i >= 0; i--)
         {
             var d = _entries[i].Drawable;
@@ -256,38 +168,6 @@ public sealed class GraphicsSystem
             var hit = d.HitTest(this, screen);
             if (hit is not null) return hit;
         }
-        return null;
-    }
-
-    internal GameObject? HitTestSprite(SpriteRenderer r, Vector2 screen)
-    {
-        var world = ScreenToWorld(screen);
-        _scratch.Clear();
-        r.gameObject.GetComponents(_scratch);
-        foreach (var c in _scratch)
-            if (c is Collider2D col && col.IsLive && col.OverlapPoint(world)) return r.gameObject;
-        return null;
-    }
-
-    internal GameObject? HitTestCanvas(Canvas canvas, Vector2 screen) => HitElement(canvas.transform, canvas, screen, null);
-
-    private GameObject? HitElement(Transform t, Canvas canvas, Vector2 screen, PixelRect? clip)
-    {
-        var go = t.gameObject;
-        if (!go.activeInHierarchy) return null;
-        if (go.GetComponent<Canvas>() is { } nested && nested != canvas) return null;
-        if (go.GetComponent<CanvasGroup>() is { blocksRaycasts: false }) return null;
-        var childClip = clip;
-        if (go.GetComponent<Mask>() is { enabled: true } && t.Rect is { } mrt) childClip = Intersect(clip, Bounds(QuadOf(mrt)));
-        var children = t.Children;
-        for (int i = children.Count - 1; i >= 0; i--)
-        {
-            var hit = HitElement(children[i], canvas, screen, childClip);
-            if (hit is not null) return hit;
-        }
-        var graphic = go.GetComponent<Graphic>();
-        if (graphic is { enabled: true, raycastTarget: true } && t.Rect is { } rt && Inside(clip, screen) && QuadOf(rt).Contains(screen))
-            return go;
         return null;
     }
 }

@@ -1,4 +1,6 @@
+using System.Numerics;
 using TidyHouse.Engine.Core;
+using TidyHouse.Engine.Physics;
 
 namespace TidyHouse.Engine.Rendering;
 
@@ -25,8 +27,23 @@ public sealed class SpriteRenderer : Component, IDrawable
     string IDrawable.SortingLayer => _sortingLayerName;
     int IDrawable.SortingOrder => _sortingOrder;
     bool IDrawable.Visible => enabled && gameObject.activeInHierarchy;
-    void IDrawable.Draw(GraphicsSystem g) => g.DrawSpriteRenderer(this);
-    GameObject? IDrawable.HitTest(GraphicsSystem g, System.Numerics.Vector2 screen) => g.HitTestSprite(this, screen);
+
+    void IDrawable.Draw(Painter painter)
+    {
+        if (sprite is null) return;
+        var uv = new UvRect(flipX ? 1 : 0, flipY ? 1 : 0, flipX ? -1 : 1, flipY ? -1 : 1);
+        painter.DrawSprite(sprite, painter.Screen.QuadOf(this), uv, color);
+    }
+
+    // A sprite is touched through the colliders on its object, not through its picture.
+    GameObject? IDrawable.HitTest(GraphicsSystem g, Vector2 screen)
+    {
+        var world = g.ScreenToWorld(screen);
+        var comps = gameObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Collider2D col && col.IsLive && col.OverlapPoint(world)) return gameObject;
+        return null;
+    }
 
     internal override void Attach() => World.Graphics.SortingChanged();
     internal override void Detach() => World.Graphics.SortingChanged();

@@ -22,5 +22,6 @@ public abstract class Graphic : Component
         if (GetComponent<RectTransform>() is null) gameObject.AddComponent<RectTransform>();
     }
 
-    internal abstract void Draw(GraphicsSystem g, in ScreenQuad quad, float alpha);
+    /// <summary>Draws the element into its rectangle's screen quad, faded by the groups above it.</summary>
+    internal abstract void Draw(Painter painter, in ScreenQuad quad, float alpha);
 }

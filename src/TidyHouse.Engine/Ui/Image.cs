@@ -1,3 +1,4 @@
+using System.Numerics;
 using TidyHouse.Engine.Rendering;
 
 namespace TidyHouse.Engine.Ui;
@@ -24,7 +25,7 @@ public sealed class Image : Graphic
         if (sprite is not null) rectTransform.SetSize(sprite.Width, sprite.Height);
     }
 
-    internal override void Draw(GraphicsSystem g, in ScreenQuad quad, float alpha)
+    internal override void Draw(Painter painter, in ScreenQuad quad, float alpha)
     {
         var c = color * Tint;
         c = c.WithAlpha(c.a * alpha);
@@ -42,9 +43,24 @@ public sealed class Image : Graphic
         {
             float f = Math.Clamp(fillAmount, 0f, 1f);
             if (f <= 0) return;
-            q = GraphicsSystem.Fill(q, f, fillMethod == FillMethod.Horizontal);
+            q = Fill(q, f, fillMethod == FillMethod.Horizontal);
             uv = fillMethod == FillMethod.Horizontal ? new UvRect(0, 0, f, 1) : new UvRect(0, 1 - f, 1, f);
         }
-        g.DrawSprite(sprite, q, uv, c);
+        painter.DrawSprite(sprite, q, uv, c);
+    }
+
+    // The part of the quad a fill of f shows, from its left or bottom edge, turned with the quad.
+    private static ScreenQuad Fill(in ScreenQuad q, float f, bool horizontal)
+    {
+        float rad = -q.Rotation * MathF.PI / 180f;
+        var axisX = new Vector2(MathF.Cos(rad), -MathF.Sin(rad));
+        var axisY = new Vector2(MathF.Sin(rad), MathF.Cos(rad));
+        if (horizontal)
+        {
+            float cut = q.Size.X * (1 - f);
+            return q with { Center = q.Center - axisX * cut / 2, Size = new Vector2(q.Size.X * f, q.Size.Y) };
+        }
+        float cutY = q.Size.Y * (1 - f);
+        return q with { Center = q.Center + axisY * cutY / 2, Size = new Vector2(q.Size.X, q.Size.Y * f) };
     }
 }

@@ -30,7 +30,7 @@ public sealed class Text : Graphic
     /// <summary>An outline colour drawn behind the letters (alpha 0: none).</summary>
     public Color Outline { get; set; } = Color.Clear;
 
-    internal override void Draw(GraphicsSystem g, in ScreenQuad quad, float alpha)
+    internal override void Draw(Painter painter, in ScreenQuad quad, float alpha)
     {
         if (_text.Length == 0) return;
         var c = color * Tint;
@@ -40,7 +40,7 @@ public sealed class Text : Graphic
         float px = fontSize * scale;
         if (px < 1) return;
         float width = MathF.Abs(quad.Size.X);
-        Layout(g, fontSize, width / scale);
+        Layout(painter, fontSize, width / scale);
         float lineHeight = px * 1.15f;
         float total = lineHeight * _lines.Count;
         float top = quad.Center.Y - MathF.Abs(quad.Size.Y) / 2;
@@ -50,23 +50,23 @@ public sealed class Text : Graphic
         var outline = Outline.WithAlpha(Outline.a * alpha);
         foreach (var line in _lines)
         {
-            float w = g.Backend.MeasureText(line, px).X;
+            float w = painter.MeasureText(line, px).X;
             float x = col switch { 0 => left, 1 => quad.Center.X - w / 2, _ => left + width - w };
             if (outline.a > 0)
             {
                 float o = Math.Max(1f, px / 16f);
-                g.Backend.DrawText(line, new Vector2(x - o, y), px, outline);
-                g.Backend.DrawText(line, new Vector2(x + o, y), px, outline);
-                g.Backend.DrawText(line, new Vector2(x, y - o), px, outline);
-                g.Backend.DrawText(line, new Vector2(x, y + o), px, outline);
+                painter.DrawText(line, new Vector2(x - o, y), px, outline);
+                painter.DrawText(line, new Vector2(x + o, y), px, outline);
+                painter.DrawText(line, new Vector2(x, y - o), px, outline);
+                painter.DrawText(line, new Vector2(x, y + o), px, outline);
             }
-            g.Backend.DrawText(line, new Vector2(x, y), px, c);
+            painter.DrawText(line, new Vector2(x, y), px, c);
             y += lineHeight;
         }
     }
 
     // Text widths grow in proportion to the pixel size, so wrapping at the reference size wraps the same.
-    private void Layout(GraphicsSystem g, float px, float width)
+    private void Layout(Painter painter, float px, float width)
     {
         if (ReferenceEquals(_laidText, _text) && _laidPixelSize == px && MathF.Abs(_laidWidth - width) <= 1e-3f * Math.Max(1f, width)) return;
         _laidText = _text;
@@ -81,7 +81,7 @@ public sealed class Text : Graphic
             foreach (var word in words)
             {
                 var candidate = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && g.Backend.MeasureText(candidate, px).X > width)
+                if (current.Length > 0 && painter.MeasureText(candidate, px).X > width)
                 {
                     _lines.Add(current);
                     current = word;

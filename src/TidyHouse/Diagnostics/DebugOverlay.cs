@@ -63,28 +63,28 @@ public sealed class DebugOverlay : Behaviour, IDrawable
     bool IDrawable.Visible => Shown && isActiveAndEnabled;
     GameObject? IDrawable.HitTest(GraphicsSystem g, Vector2 screen) => null;
 
-    void IDrawable.Draw(GraphicsSystem g)
+    void IDrawable.Draw(Painter painter)
     {
         if (_scannedTree != World.TreeVersion) Rescan();
-        float text = MathF.Max(12f, TextSize * g.ScreenHeight / 1080f);
+        float text = MathF.Max(12f, TextSize * painter.Screen.ScreenHeight / 1080f);
         foreach (var c in _colliders)
-            if (c.IsLive) DrawCollider(g, c);
+            if (c.IsLive) DrawCollider(painter, c);
         foreach (var a in _anchors)
         {
             if (a.IsDestroyed || !a.activeInHierarchy) continue;
-            var p = ScreenOf(g, a.transform);
-            Segment(g, p - new Vector2(CrossArm, 0), p + new Vector2(CrossArm, 0), AnchorColor);
-            Segment(g, p - new Vector2(0, CrossArm), p + new Vector2(0, CrossArm), AnchorColor);
-            Label(g, a.name, p + new Vector2(CrossArm + 2, -text), text, AnchorColor);
+            var p = ScreenOf(painter.Screen, a.transform);
+            Segment(painter, p - new Vector2(CrossArm, 0), p + new Vector2(CrossArm, 0), AnchorColor);
+            Segment(painter, p - new Vector2(0, CrossArm), p + new Vector2(0, CrossArm), AnchorColor);
+            Label(painter, a.name, p + new Vector2(CrossArm + 2, -text), text, AnchorColor);
         }
         foreach (var item in _items)
         {
             if (!Alive(item) || !item.isActiveAndEnabled) continue;
-            var p = ScreenOf(g, item.transform);
-            float width = g.Backend.MeasureText(item.name, text).X;
-            Label(g, item.name, p + new Vector2(-width / 2, CrossArm), text, ItemColor);
+            var p = ScreenOf(painter.Screen, item.transform);
+            float width = painter.MeasureText(item.name, text).X;
+            Label(painter, item.name, p + new Vector2(-width / 2, CrossArm), text, ItemColor);
         }
-        if (GetComponent<FPS_Counter>() is { Reading.Length: > 0 } fps) Label(g, fps.Reading, new Vector2(text, text), text * 1.5f, fps.ReadingColor);
+        if (GetComponent<FPS_Counter>() is { Reading.Length: > 0 } fps) Label(painter, fps.Reading, new Vector2(text, text), text * 1.5f, fps.ReadingColor);
     }
 
     private void Rescan()
@@ -108,7 +108,7 @@ public sealed class DebugOverlay : Behaviour, IDrawable
         for (int i = 0; i < children.Count; i++) Scan(children[i]);
     }
 
-    private void DrawCollider(GraphicsSystem g, Collider2D c)
+    private void DrawCollider(Painter painter, Collider2D c)
     {
         var color = ColliderColors[c.gameObject.layer % ColliderColors.Length];
         var m = c.transform.LocalToWorld;
@@ -131,18 +131,18 @@ public sealed class DebugOverlay : Behaviour, IDrawable
                 for (int i = 0; i < CircleSegments; i++)
                 {
                     float angle = i * MathF.Tau / CircleSegments;
-                    _outline[i] = g.WorldToScreen(centre + r * new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
+                    _outline[i] = painter.Screen.WorldToScreen(centre + r * new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
                 }
-                Outline(g, CircleSegments, color);
+                Outline(painter, CircleSegments, color);
                 return;
         }
-        for (int i = 0; i < n; i++) _outline[i] = g.WorldToScreen(Vector2.Transform(_outline[i] + c.offset, m));
-        Outline(g, n, color);
+        for (int i = 0; i < n; i++) _outline[i] = painter.Screen.WorldToScreen(Vector2.Transform(_outline[i] + c.offset, m));
+        Outline(painter, n, color);
     }
 
-    private void Outline(GraphicsSystem g, int count, Color color)
+    private void Outline(Painter painter, int count, Color color)
     {
-        for (int i = 0; i < count; i++) Segment(g, _outline[i], _outline[(i + 1) % count], color);
+        for (int i = 0; i < count; i++) Segment(painter, _outline[i], _outline[(i + 1) % count], color);
     }
 
     private static Vector2 ScreenOf(GraphicsSystem g, Transform t)
@@ -152,18 +152,18 @@ public sealed class DebugOverlay : Behaviour, IDrawable
     }
 
     /// <summary>A thin box from a to b (screen pixels).</summary>
-    private static void Segment(GraphicsSystem g, Vector2 a, Vector2 b, Color color)
+    private static void Segment(Painter painter, Vector2 a, Vector2 b, Color color)
     {
         var d = b - a;
         float length = d.Length();
         if (length < 0.5f) return;
         float degrees = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
-        g.Backend.FillQuad(new ScreenQuad((a + b) / 2, new Vector2(length, Line), degrees), color);
+        painter.FillQuad(new ScreenQuad((a + b) / 2, new Vector2(length, Line), degrees), color);
     }
 
-    private static void Label(GraphicsSystem g, string text, Vector2 topLeft, float size, Color color)
+    private static void Label(Painter painter, string text, Vector2 topLeft, float size, Color color)
     {
-        g.Backend.DrawText(text, topLeft + Vector2.One, size, Shadow);
-        g.Backend.DrawText(text, topLeft, size, color);
+        painter.DrawText(text, topLeft + Vector2.One, size, Shadow);
+        painter.DrawText(text, topLeft, size, color);
     }
 }
