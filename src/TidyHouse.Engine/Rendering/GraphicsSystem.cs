@@ -31,11 +31,11 @@ public sealed class GraphicsSystem
     internal GraphicsSystem(World world, IGraphicsBackend backend)
     {
         _world = world;
-        Backend = backend;
-        _painter = new Painter(this);
+        _painter = new Painter(this, backend);
     }
 
-    public IGraphicsBackend Backend { get; set; }
+    /// <summary>The backend drawn on; the world's host sets it with the world's.</summary>
+    public IGraphicsBackend Backend { get => _painter.Backend; set => _painter.Backend = value; }
     public SortingLayers SortingLayers { get; } = new();
     public Camera? MainCamera { get; internal set; }
     public int ScreenWidth => Backend.ScreenWidth;

@@ -10,12 +10,16 @@ namespace TidyHouse.Engine.Rendering;
 /// </summary>
 public sealed class Painter
 {
-    internal Painter(GraphicsSystem screen) => Screen = screen;
+    internal Painter(GraphicsSystem screen, IGraphicsBackend backend)
+    {
+        Screen = screen;
+        Backend = backend;
+    }
 
     /// <summary>The screen being drawn: its size and where world points and interface rectangles land on it.</summary>
     public GraphicsSystem Screen { get; }
 
-    private IGraphicsBackend Backend => Screen.Backend;
+    internal IGraphicsBackend Backend { get; set; }
 
     /// <summary>Draws a sprite into a screen quad: a plain box when there is none, a marked box for missing art.</summary>
     public void DrawSprite(Sprite? sprite, in ScreenQuad quad, in UvRect uv, Color color)

@@ -16,7 +16,6 @@ public sealed class Canvas : Component, IDrawable
     private string _sortingLayerName = "Default";
     private int _sortingOrder;
     private Vector2 _lastSize;
-    private readonly CanvasWalker _walker = new();
 
 #pragma warning disable IDE1006
     public bool enabled { get; set; } = true;
@@ -62,7 +61,7 @@ public sealed class Canvas : Component, IDrawable
         if (p.X != c.X || p.Y != c.Y) transform.position = new Vector3(c.X, c.Y, p.Z);
     }
 
-    void IDrawable.Draw(Painter painter) => _walker.Draw(this, painter);
+    void IDrawable.Draw(Painter painter) => CanvasWalker.Draw(this, painter);
 
-    GameObject? IDrawable.HitTest(GraphicsSystem g, Vector2 screen) => _walker.HitTest(this, g, screen);
+    GameObject? IDrawable.HitTest(GraphicsSystem g, Vector2 screen) => CanvasWalker.HitTest(this, g, screen);
 }

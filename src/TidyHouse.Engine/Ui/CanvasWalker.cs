@@ -1,85 +1,129 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Rendering;
 
 namespace TidyHouse.Engine.Ui;
 
-/// <summary>
-/// One element's graphic met on a canvas walk, or (with no graphic) the clip changing as the walk
-/// enters or leaves a mask. <see cref="Clip"/> is the clip the graphic is drawn and touched within, or
-/// the clip that starts here. <see cref="Drawn"/>: not faded out by a group and not a hidden mask
-/// graphic. <see cref="Touchable"/>: catches touches and no group above it lets them through.
-/// </summary>
-internal readonly record struct CanvasStep(Graphic? Graphic, RectTransform? Rect, float Alpha, PixelRect? Clip, bool Drawn, bool Touchable);
-
-/// <summary>
-/// Walks a canvas's elements once, in drawing order (an element before its children, children in
-/// tree order), for drawing and for touches alike: drawing goes through the steps forwards, a touch
-/// backwards and stops at the first hit, so the element drawn on top is the one touched. The walk
-/// stops at inactive objects and nested canvases (they draw in their own sort slot) and skips a
-/// branch that is neither drawn nor touchable. The steps are kept in a list reused for every walk.
-/// </summary>
-internal sealed class CanvasWalker
+/// <summary>What a canvas walk hands its steps to: the drawing of the canvas or a touch on it.</summary>
+internal interface ICanvasVisitor
 {
-    private readonly List<CanvasStep> _steps = new();
+    /// <summary>
+    /// Whether a branch is worth walking: drawing needs what is not faded out, a touch what catches
+    /// touches inside the clip that holds it.
+    /// </summary>
+    bool Wants(bool drawn, bool touchable, PixelRect? clip);
+    /// <summary>An element's graphic: whether it shows and whether it catches touches, its alpha and clip.</summary>
+    void Element(Graphic graphic, RectTransform rect, bool shown, bool touchable, float alpha, PixelRect? clip);
+    /// <summary>The clip changes as the walk enters or leaves a mask.</summary>
+    void Clip(PixelRect? clip);
+}
 
+/// <summary>
+/// Walks a canvas's elements in drawing order (an element before its children, children in tree
+/// order) for drawing and for touches alike, so the element drawn on top is the one touched: drawing
+/// draws each element as it comes, a touch keeps the last one under the point. The walk stops at
+/// inactive objects and nested canvases (they draw in their own sort slot); a group's alpha and its
+/// touch blocking carry down to everything under it, and a mask clips both drawing and touches.
+/// </summary>
+internal static class CanvasWalker
+{
     /// <summary>Draws the canvas's elements, each with its group alpha and within its masks.</summary>
-    public void Draw(Canvas canvas, Painter painter)
+    public static void Draw(Canvas canvas, Painter painter)
     {
-        foreach (ref readonly var step in Walk(canvas, painter.Screen))
-        {
-            if (!step.Drawn) continue;
-            if (step.Graphic is null) painter.SetClip(step.Clip);
-            else step.Graphic.Draw(painter, painter.Screen.QuadOf(step.Rect!), step.Alpha);
-        }
+        var pass = new DrawPass(painter);
+        Walk(canvas, painter.Screen, ref pass);
         painter.SetClip(null);
     }
 
     /// <summary>The object of the topmost element that catches touches at the screen point, or null.</summary>
-    public GameObject? HitTest(Canvas canvas, GraphicsSystem screen, Vector2 point)
+    public static GameObject? HitTest(Canvas canvas, GraphicsSystem screen, Vector2 point)
     {
-        var steps = Walk(canvas, screen);
-        for (int i = steps.Length - 1; i >= 0; i--)
-        {
-            ref readonly var step = ref steps[i];
-            if (step.Touchable && Inside(step.Clip, point) && screen.QuadOf(step.Rect!).Contains(point)) return step.Graphic!.gameObject;
-        }
-        return null;
+        var pass = new TouchPass(screen, point);
+        Walk(canvas, screen, ref pass);
+        return pass.Hit;
     }
 
-    private ReadOnlySpan<CanvasStep> Walk(Canvas canvas, GraphicsSystem screen)
-    {
-        _steps.Clear();
-        Visit(canvas.transform, canvas, screen, 1f, null, drawn: true, touchable: true);
-        return CollectionsMarshal.AsSpan(_steps);
-    }
+    private static void Walk<T>(Canvas canvas, GraphicsSystem screen, ref T visitor) where T : struct, ICanvasVisitor =>
+        Visit(canvas.transform, canvas, screen, ref visitor, 1f, null, drawn: true, touchable: true);
 
-    private void Visit(Transform t, Canvas canvas, GraphicsSystem screen, float alpha, PixelRect? clip, bool drawn, bool touchable)
+    private static void Visit<T>(Transform t, Canvas canvas, GraphicsSystem screen, ref T visitor, float alpha, PixelRect? clip, bool drawn, bool touchable)
+        where T : struct, ICanvasVisitor
     {
         var go = t.gameObject;
         if (!go.activeInHierarchy) return;
-        if (go.GetComponent<Canvas>() is { } nested && nested != canvas) return;
-        if (go.GetComponent<CanvasGroup>() is { } group)
+        var (nested, group, mask, graphic) = UiParts(go);
+        if (nested is not null && nested != canvas) return;
+        if (group is not null)
         {
             alpha *= group.alpha;
             touchable &= group.blocksRaycasts;
         }
         drawn &= alpha > 0;
-        if (!drawn && !touchable) return;
-        var mask = go.GetComponent<Mask>();
-        bool masking = mask is { enabled: true } && t.Rect is not null;
-        if (go.GetComponent<Graphic>() is { enabled: true } graphic && t.Rect is { } rt)
-            _steps.Add(new CanvasStep(graphic, rt, alpha, clip, drawn && (!masking || mask!.showMaskGraphic), touchable && graphic.raycastTarget));
+        if (!visitor.Wants(drawn, touchable, clip)) return;
+        var rt = t.Rect;
+        bool masking = mask is { enabled: true } && rt is not null;
+        if (graphic is { enabled: true } && rt is not null)
+            visitor.Element(graphic, rt, drawn && (!masking || mask!.showMaskGraphic), touchable && graphic.raycastTarget, alpha, clip);
         var childClip = clip;
         if (masking)
         {
-            childClip = Intersect(clip, Bounds(screen.QuadOf(t.Rect!)));
-            _steps.Add(new CanvasStep(null, null, alpha, childClip, drawn, false));
+            childClip = Intersect(clip, Bounds(screen.QuadOf(rt!)));
+            if (drawn) visitor.Clip(childClip);
         }
         var children = t.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i], canvas, screen, alpha, childClip, drawn, touchable);
-        if (masking) _steps.Add(new CanvasStep(null, null, alpha, clip, drawn, false));
+        for (int i = 0; i < children.Count; i++) Visit(children[i], canvas, screen, ref visitor, alpha, childClip, drawn, touchable);
+        if (masking && drawn) visitor.Clip(clip);
+    }
+
+    // The first live canvas, group, mask and graphic of the object, in one pass over its components.
+    private static (Canvas?, CanvasGroup?, Mask?, Graphic?) UiParts(GameObject go)
+    {
+        Canvas? canvas = null;
+        CanvasGroup? group = null;
+        Mask? mask = null;
+        Graphic? graphic = null;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.IsDestroyed) continue;
+            switch (c)
+            {
+                case Canvas x: canvas ??= x; break;
+                case CanvasGroup x: group ??= x; break;
+                case Mask x: mask ??= x; break;
+                case Graphic x: graphic ??= x; break;
+            }
+        }
+        return (canvas, group, mask, graphic);
+    }
+
+    private readonly struct DrawPass(Painter painter) : ICanvasVisitor
+    {
+        public bool Wants(bool drawn, bool touchable, PixelRect? clip) => drawn;
+
+        public void Element(Graphic graphic, RectTransform rect, bool shown, bool touchable, float alpha, PixelRect? clip)
+        {
+            if (shown) graphic.Draw(painter, painter.Screen.QuadOf(rect), alpha);
+        }
+
+        public void Clip(PixelRect? clip) => painter.SetClip(clip);
+    }
+
+    private struct TouchPass(GraphicsSystem screen, Vector2 point) : ICanvasVisitor
+    {
+        public GameObject? Hit { get; private set; }
+
+        // Nothing under a mask is touched outside it.
+        public readonly bool Wants(bool drawn, bool touchable, PixelRect? clip) => touchable && Inside(clip, point);
+
+        // Later elements are drawn over earlier ones, so the last one under the point is on top.
+        public void Element(Graphic graphic, RectTransform rect, bool shown, bool touchable, float alpha, PixelRect? clip)
+        {
+            if (touchable && screen.QuadOf(rect).Contains(point)) Hit = graphic.gameObject;
+        }
+
+        public readonly void Clip(PixelRect? clip) { }
     }
 
     private static PixelRect Bounds(in ScreenQuad q)
