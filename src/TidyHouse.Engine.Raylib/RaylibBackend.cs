@@ -121,8 +121,6 @@ public sealed partial class RaylibBackend : IBackend
     /// <summary>Switches between the window and borderless fullscreen on its monitor.</summary>
     public void ToggleFullscreen() => RL.ToggleBorderlessWindowed();
 
-    public void SetTitle(string title) => RL.SetWindowTitle(title);
-
     /// <summary>Sets the window's icon from straight-alpha RGBA pixels, rows top down.</summary>
     public unsafe void SetIcon(int width, int height, byte[] rgba)
     {
@@ -151,8 +149,8 @@ public sealed partial class RaylibBackend : IBackend
     // Sound -----------------------------------------------------------------------------------------
 
     public bool Available => _audio.Available;
-    public int Play(AudioClip clip, float volume, bool loop) => _audio.Play(clip, volume, loop);
-    public void Stop(int voice) => _audio.Stop(voice);
+    public int Play(AudioClip clip, float volume, bool looping) => _audio.Play(clip, volume, looping);
+    public void StopVoice(int voice) => _audio.Stop(voice);
     public void SetVolume(int voice, float volume) => _audio.SetVolume(voice, volume);
     public bool IsPlaying(int voice) => _audio.IsPlaying(voice);
 

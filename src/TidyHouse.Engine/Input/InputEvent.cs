@@ -13,11 +13,11 @@ public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, 
 {
     public static InputEvent Down(Vector2 at) => new(InputEventKind.PointerDown, at);
     public static InputEvent Up(Vector2 at) => new(InputEventKind.PointerUp, at);
-    public static InputEvent KeyDown(Key key, Vector2 pointer) => new(InputEventKind.KeyDown, pointer, key);
+    public static InputEvent KeyDown(Key key, Vector2 at) => new(InputEventKind.KeyDown, at, key);
 }
 
 /// <summary>A growing list of events a backend fills between frames and empties when the frame is done.</summary>
-public sealed class InputEventQueue
+public sealed class InputEventBuffer
 {
     private InputEvent[] _items = new InputEvent[16];
 

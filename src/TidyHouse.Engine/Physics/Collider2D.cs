@@ -110,9 +110,9 @@ public sealed class CircleCollider2D : Collider2D
         return Vector2.DistanceSquared(c, point) <= r * r;
     }
 
-    public override bool OverlapCircle(Vector2 center, float r)
+    public override bool OverlapCircle(Vector2 center, float radius)
     {
         var (c, own) = WorldCircle();
-        return Vector2.Distance(c, center) <= own + r;
+        return Vector2.Distance(c, center) <= own + radius;
     }
 }

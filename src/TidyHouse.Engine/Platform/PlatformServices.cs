@@ -12,7 +12,7 @@ public sealed class PlatformServices(World world)
     public int ScreenHeight => world.Graphics.ScreenHeight;
     public float Aspect => ScreenHeight == 0 ? 16f / 9f : ScreenWidth / (float)ScreenHeight;
     /// <summary>Seconds before the screen may dim; <see cref="SleepNever"/> keeps it on. Desktop windows keep it on anyway.</summary>
-    public int SleepTimeout { get; set; } = 0;
+    public int SleepTimeout { get; set; }
     /// <summary>Only one touch is ever followed on the desktop; kept so the game can state its wish.</summary>
     public bool MultiTouchEnabled { get; set; } = true;
     /// <summary>Replaces the browser opener (tests, headless runs).</summary>

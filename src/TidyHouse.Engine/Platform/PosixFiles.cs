@@ -62,8 +62,9 @@ public static class PosixFiles
         {
             int fd = open(folder, 0);
             if (fd < 0) return;
-            fsync(fd);
-            close(fd);
+            // Results ignored on purpose: a failed flush or close only weakens the guarantee above.
+            _ = fsync(fd);
+            _ = close(fd);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }

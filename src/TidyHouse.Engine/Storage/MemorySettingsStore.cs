@@ -5,7 +5,7 @@ namespace TidyHouse.Engine.Storage;
 /// <summary>A store that keeps its values in memory only; the base of the file store and handy in tests.</summary>
 public class MemorySettingsStore : ISettingsStore
 {
-    protected readonly Dictionary<string, object> Values = new(StringComparer.Ordinal);
+    protected Dictionary<string, object> Values { get; } = new(StringComparer.Ordinal);
     private bool _changed;
 
     public bool HasKey(string key) => Values.ContainsKey(key);
