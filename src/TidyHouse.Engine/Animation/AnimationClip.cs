@@ -36,7 +36,7 @@ public sealed class AnimationClip
     public float Length { get; }
     /// <summary>Looping clips start over at their end (and never "end" for exit-time transitions until a full pass).</summary>
     public bool Loop { get; set; }
-    /// <summary>=> The tracks in the order they were added, which is the order they are applied.</summary>
+    /// <summary>The tracks in the order they were added, which is the order they are applied.</summary>
     public IReadOnlyList<AnimationTrack> Tracks => _tracks;
     /// <summary>Events sorted by time.</summary>
     public IReadOnlyList<AnimationEvent> Events => _events;

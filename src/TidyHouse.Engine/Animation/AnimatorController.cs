@@ -45,7 +45,7 @@ public sealed class AnimatorController
 
     /// <summary>The state an animator starts in; null while the controller has no state.</summary>
     public AnimatorState? DefaultState { get; private set; }
-    /// <summary>=> The states in the order they were added.</summary>
+    /// <summary>The states in the order they were added.</summary>
     public IReadOnlyList<AnimatorState> States => StateList;
     /// <summary>Bumped on every change, so animators already running pick up new states and parameters.</summary>
     internal int Version { get; private set; }

@@ -85,7 +85,7 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
 
     /// <summary>The folder the art paths are read from.</summary>
     public string AssetRoot { get; }
-    /// <summary>=> The folder where rendered textures are kept between runs.</summary>
+    /// <summary>The folder where rendered textures are kept between runs.</summary>
     public string CacheFolder => _disk.Folder;
     /// <summary>False makes every texture on the spot (exact, deterministic frames for tests and tools).</summary>
     public bool RasteriseInBackground { get; set; } = true;

@@ -30,7 +30,7 @@ public abstract class Behaviour : Component
         }
     }
 
-    /// <summary>=> True when the behaviour is enabled, its object active in the tree and it is not destroyed.</summary>
+    /// <summary>True when the behaviour is enabled, its object active in the tree and it is not destroyed.</summary>
     public bool isActiveAndEnabled => _enabled && gameObject.activeInHierarchy && !IsDestroyed;
 
     /// <summary>Called once, when the behaviour is added to an active object or its object is first activated.</summary>

@@ -10,13 +10,13 @@ public abstract class Component
 #pragma warning disable IDE1006
     /// <summary>The object this component is attached to; set before any callback runs.</summary>
     public GameObject gameObject { get; internal set; } = null!;
-    /// <summary>=> The object's transform.</summary>
+    /// <summary>The object's transform.</summary>
     public Transform transform => gameObject.transform;
-    /// <summary>=> The world of the object.</summary>
+    /// <summary>The world of the object.</summary>
     public World World => gameObject.World;
-    /// <summary>=> The object's name (setting it renames the object).</summary>
+    /// <summary>The object's name (setting it renames the object).</summary>
     public string name { get => gameObject.name; set => gameObject.name = value; }
-    /// <summary>=> The object's tag.</summary>
+    /// <summary>The object's tag.</summary>
     public string tag => gameObject.tag;
 #pragma warning restore IDE1006
 

@@ -20,18 +20,18 @@ public sealed class GameObject
     public int layer { get; set; }
     /// <summary>Where the object sits and its place in the tree; made with the object, never null.</summary>
     public Transform transform { get; }
-    /// <summary>=> The object's own switch, as <see cref="SetActive"/> last set it.</summary>
+    /// <summary>The object's own switch, as <see cref="SetActive"/> last set it.</summary>
     public bool activeSelf => _activeSelf;
-    /// <summary>=> True when the object and every parent are switched on and it is not destroyed: only then does it update, draw and take touches.</summary>
+    /// <summary>True when the object and every parent are switched on and it is not destroyed: only then does it update, draw and take touches.</summary>
     public bool activeInHierarchy => _activeInHierarchy;
 #pragma warning restore IDE1006
     /// <summary>The world the object belongs to.</summary>
     public World World { get; }
-    /// <summary>True from the moment <see cref="World.Destroy"/> is asked for it, though removal waits for the end of the frame.</summary>
+    /// <summary>True once the object has been removed: at the end of the frame in which <see cref="World.Destroy"/> was asked for it.</summary>
     public bool IsDestroyed { get; internal set; }
     /// <summary>Marked objects (and their children) are kept when a scene is replaced.</summary>
     public bool SurvivesSceneLoad { get; private set; }
-    /// <summary>=> The attached components in the order they were added, destroyed ones included until removed.</summary>
+    /// <summary>The attached components in the order they were added, destroyed ones included until removed.</summary>
     public IReadOnlyList<Component> Components => _components;
 
     internal GameObject(World world, string name, Transform? parent)
@@ -51,7 +51,7 @@ public sealed class GameObject
         }
     }
 
-    /// <summary>=> The names from the root down, joined by "/"; used in logs and by <see cref="World.Find"/>.</summary>
+    /// <summary>The names from the root down, joined by "/"; used in logs and by <see cref="World.Find"/>.</summary>
     public string Path => transform.parent is null ? name : transform.parent.gameObject.Path + "/" + name;
 
     /// <summary>Switches the object on or off; the children follow, and the components get their enable and disable calls now.</summary>
@@ -136,6 +136,6 @@ public sealed class GameObject
                 World.Messages.Deliver(b, message, argument);
     }
 
-    /// <summary>Path; => The object's <see cref="Path"/>.</summary>
+    /// <summary>The object's <see cref="Path"/>.</summary>
     public override string ToString() => Path;
 }

@@ -99,7 +99,7 @@ public sealed partial class Log : IDisposable
         catch (Exception c) when (c is IOException or ObjectDisposedException) { }
     }
 
-    /// <paramref name="text"/> without its rich-text tags (colour, bold, size and the like).
+    /// <summary><paramref name="text"/> without its rich-text tags (colour, bold, size and the like).</summary>
     public static string StripTags(string text) => text.Contains('<') ? RichTag().Replace(text, "") : text;
 
     [GeneratedRegex(@"</?(color|b|i|size|material|quad)(=[^>]*)?>", RegexOptions.IgnoreCase)]

@@ -30,7 +30,7 @@ public sealed class SceneManager(World world)
     public int BackgroundLoadFrames { get; set; } = 20;
     /// <summary>The name of the scene last loaded; "" before the first.</summary>
     public string ActiveScene { get; private set; } = "";
-    /// <summary>Raised with the scene's name once it has been built and its objects have awoken.</summary>
+    /// <summary>Raised with the scene's name once its builder has run.</summary>
     public event Action<string>? SceneLoaded;
 
     /// <summary>Registers <paramref name="builder"/> to make the objects of scene <paramref name="name"/>; a second registration replaces the first.</summary>

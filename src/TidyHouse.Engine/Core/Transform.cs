@@ -25,19 +25,19 @@ public sealed class Transform
     public GameObject gameObject { get; }
     /// <summary>The parent, or null for a root object.</summary>
     public Transform? parent { get; private set; }
-    /// <summary>=> The object's name.</summary>
+    /// <summary>The object's name.</summary>
     public string name => gameObject.name;
-    /// <summary>=> How many children hang below this transform, destroyed ones included until removed.</summary>
+    /// <summary>How many children hang below this transform, destroyed ones included until removed.</summary>
     public int childCount => _children.Count;
 #pragma warning restore IDE1006
-    /// <summary>=> The children in their sibling order, which is also their drawing order.</summary>
+    /// <summary>The children in their sibling order, which is also their drawing order.</summary>
     public IReadOnlyList<Transform> Children => _children;
 
     /// <summary>Set by a <see cref="Ui.RectTransform"/> on the same object: it then owns x and y.</summary>
     internal Ui.RectTransform? Rect { get; set; }
 
 #pragma warning disable IDE1006
-    /// <summary>Position relative to the parent in world units; z is depth (higher draws behind within a sorting order).</summary>
+    /// <summary>Position relative to the parent, in world units; on an interface object x and y are its rectangle's.</summary>
     public Vector3 localPosition
     {
         get => Rect is null ? _localPosition : new Vector3(Rect.LocalPositionXY(), _localPosition.Z);

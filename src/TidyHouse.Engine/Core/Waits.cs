@@ -9,14 +9,14 @@ public abstract class Wait { }
 /// <summary>Resumes once <see cref="Seconds"/> of game time have passed (time scale applies).</summary>
 public sealed class WaitForSeconds(float seconds) : Wait
 {
-    /// <summary>Game seconds to wait; 0 or less resumes on the next frame.</summary>
+    /// <summary>Game seconds to wait.</summary>
     public float Seconds { get; } = seconds;
 }
 
 /// <summary>Resumes once <see cref="Seconds"/> of unscaled time have passed.</summary>
 public sealed class WaitForSecondsRealtime(float seconds) : Wait
 {
-    /// <summary>Real seconds to wait; 0 or less resumes on the next frame.</summary>
+    /// <summary>Real seconds to wait.</summary>
     public float Seconds { get; } = seconds;
 }
 

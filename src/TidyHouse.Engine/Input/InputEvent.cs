@@ -24,7 +24,7 @@ public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, 
     public static InputEvent Down(Vector2 at) => new(InputEventKind.PointerDown, at);
     /// <summary>The pointer released <paramref name="at"/> a screen position.</summary>
     public static InputEvent Up(Vector2 at) => new(InputEventKind.PointerUp, at);
-    /// <paramref name="key"/> going down while the pointer is <paramref name="at"/> a screen position.
+    /// <summary><paramref name="key"/> going down while the pointer is <paramref name="at"/> a screen position.</summary>
     public static InputEvent KeyDown(Key key, Vector2 at) => new(InputEventKind.KeyDown, at, key);
 }
 
@@ -35,7 +35,7 @@ public sealed class InputEventBuffer
 
     /// <summary>How many events the buffer holds.</summary>
     public int Count { get; private set; }
-    /// <summary>=> The events in the order they arrived; valid until the next change.</summary>
+    /// <summary>The events in the order they arrived; valid until the next change.</summary>
     public ReadOnlySpan<InputEvent> Items => _items.AsSpan(0, Count);
 
     /// <summary>Appends an event, growing the buffer when full (rarely: it keeps its size between frames).</summary>

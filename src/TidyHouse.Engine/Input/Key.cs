@@ -3,11 +3,11 @@ namespace TidyHouse.Engine.Input;
 /// <summary>The few keys the game reads.</summary>
 public enum Key
 {
-    /// <summary>The back key: closes the top pop-up or goes back a screen.</summary>
+    /// <summary>The back key (<see cref="TouchRouter.BackPressed"/>).</summary>
     Escape,
-    /// <summary>Switches between the window and fullscreen.</summary>
+    /// <summary>Switches the window loop between the window and fullscreen.</summary>
     F11,
-    /// <summary>Shows or hides the frame counter.</summary>
+    /// <summary>A function key left to the game (its diagnostics).</summary>
     F3,
     /// <summary>The space bar.</summary>
     Space,

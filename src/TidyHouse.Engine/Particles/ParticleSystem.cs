@@ -94,16 +94,16 @@ public sealed class ParticleSystem : Behaviour, IDrawable
     /// <summary>Seeds the random choices, so a run can be repeated exactly.</summary>
     public int randomSeed { set => _random = new Random(value); }
 
-    /// <summary>=> The sorting layer the particles draw in.</summary>
+    /// <summary>The sorting layer the particles draw in.</summary>
     public string sortingLayerName { get => _sortingLayerName; set => World.Graphics.SetSorting(ref _sortingLayerName, value); }
-    /// <summary>=> The order within the sorting layer; higher draws on top.</summary>
+    /// <summary>The order within the sorting layer; higher draws on top.</summary>
     public int sortingOrder { get => _sortingOrder; set => World.Graphics.SetSorting(ref _sortingOrder, value); }
 
     /// <summary>From <see cref="Play()"/> until <see cref="Stop()"/>; a non-looping system also ends once its duration is over and its last particle has died.</summary>
     public bool isPlaying => _playing;
     /// <summary>Whether new particles are being born.</summary>
     public bool isEmitting => _emitting;
-    /// <summary>=> How many particles are alive now.</summary>
+    /// <summary>How many particles are alive now.</summary>
     public int particleCount => _count;
 #pragma warning restore IDE1006
 

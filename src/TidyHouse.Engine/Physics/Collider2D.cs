@@ -19,7 +19,7 @@ public abstract class Collider2D : Component
     public Vector2 offset { get; set; }
 #pragma warning restore IDE1006
 
-    /// <summary>=> True when the collider is enabled, not destroyed and on an active object: only then is it touched or found.</summary>
+    /// <summary>True when the collider is enabled, not destroyed and on an active object: only then is it touched or found.</summary>
     public bool IsLive => enabled && !IsDestroyed && gameObject.activeInHierarchy;
 
     internal override void Attach() => World.Physics.Register(this);

@@ -9,9 +9,9 @@ public interface IWindowBackend
     bool Focused { get; }
     /// <summary>Whether the window is minimised.</summary>
     bool Minimized { get; }
-    /// <summary>Starts a frame: reads the window's events and begins drawing. Called once per frame on the game thread.</summary>
+    /// <summary>Starts a frame: gathers the input that arrived and begins drawing. Called once per frame on the game thread.</summary>
     void BeginFrame();
-    /// <summary>Ends the frame: shows what was drawn and waits for the display if the backend paces frames.</summary>
+    /// <summary>Ends the frame and shows what was drawn.</summary>
     void EndFrame();
     /// <summary>Switches between the window and fullscreen.</summary>
     void ToggleFullscreen();

@@ -9,11 +9,11 @@ public sealed class PlatformServices(World world)
     /// <summary>The <see cref="SleepTimeout"/> that keeps the screen on.</summary>
     public const int SleepNever = -1;
 
-    /// <summary>=> The drawing surface's width in pixels.</summary>
+    /// <summary>The drawing surface's width in pixels.</summary>
     public int ScreenWidth => world.Graphics.ScreenWidth;
-    /// <summary>=> The drawing surface's height in pixels.</summary>
+    /// <summary>The drawing surface's height in pixels.</summary>
     public int ScreenHeight => world.Graphics.ScreenHeight;
-    /// <summary>=> Width over height; 16:9 before the surface has a size.</summary>
+    /// <summary>Width over height; 16:9 before the surface has a size.</summary>
     public float Aspect => ScreenHeight == 0 ? 16f / 9f : ScreenWidth / (float)ScreenHeight;
     /// <summary>Seconds before the screen may dim; <see cref="SleepNever"/> keeps it on. Desktop windows keep it on anyway.</summary>
     public int SleepTimeout { get; set; }

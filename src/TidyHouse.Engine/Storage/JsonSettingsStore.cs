@@ -53,7 +53,7 @@ public sealed class JsonSettingsStore : MemorySettingsStore, IDisposable
     /// <summary>Why nothing is saved this run; null while saving works.</summary>
     public string? SaveProblem { get; private set; }
 
-    /// <summary>=> <inheritdoc/></summary>
+    /// <inheritdoc/>
     public override bool HasUnsavedChanges => base.HasUnsavedChanges && SaveProblem is null;
 
     private void Load()
@@ -232,7 +232,7 @@ public sealed class JsonSettingsStore : MemorySettingsStore, IDisposable
         }
     }
 
-    /// <summary>Flush(); => Waits for a save in progress to reach the disk.</summary>
+    /// <summary>Waits for a save in progress to reach the disk.</summary>
     public void Dispose() => Flush();
 
     private void Drain()

@@ -81,9 +81,9 @@ public sealed class GridLayoutGroup : Behaviour
 
     /// <summary>Gap between neighbouring cells, x between columns and y between rows.</summary>
     public Vector2 spacing { get => _spacing; set => Set(ref _spacing, value); }
-    /// <summary>=> Space kept free inside the grid's edges.</summary>
+    /// <summary>Space kept free inside the grid's edges.</summary>
     public Padding padding { get => _padding; set => Set(ref _padding, value); }
-    /// <summary>=> How many cells a line holds (see the class notes).</summary>
+    /// <summary>How many cells a line holds (see the class notes).</summary>
     public GridConstraint constraint { get => _constraint; set => Set(ref _constraint, value); }
 
     /// <summary>Columns or rows for the fixed constraints; at least 1.</summary>
@@ -97,11 +97,11 @@ public sealed class GridLayoutGroup : Behaviour
         }
     }
 
-    /// <summary>=> The corner of the first cell.</summary>
+    /// <summary>The corner of the first cell.</summary>
     public GridCorner startCorner { get => _startCorner; set => Set(ref _startCorner, value); }
-    /// <summary>=> Which way the cells fill first.</summary>
+    /// <summary>Which way the cells fill first.</summary>
     public GridAxis startAxis { get => _startAxis; set => Set(ref _startAxis, value); }
-    /// <summary>=> Where the block of used cells sits inside the padded rectangle.</summary>
+    /// <summary>Where the block of used cells sits inside the padded rectangle.</summary>
     public TextAnchor childAlignment { get => _childAlignment; set => Set(ref _childAlignment, value); }
 #pragma warning restore IDE1006
 
@@ -131,7 +131,7 @@ public sealed class GridLayoutGroup : Behaviour
         if (GetComponent<RectTransform>() is null) gameObject.AddComponent<RectTransform>();
     }
 
-    /// <summary>_dirty => Lays out again after the grid was off.</summary>
+    /// <summary>Lays out again after the grid was off.</summary>
     protected override void OnEnable() => _dirty = true;
 
     /// <summary>Lays out when something changed, after every behaviour's update.</summary>

@@ -6,8 +6,8 @@ public readonly record struct Padding(float Left, float Right, float Top, float 
     /// <summary>The same <paramref name="each"/> on all four edges.</summary>
     public static Padding All(float each) => new(each, each, each, each);
 
-    /// <summary>=> Left and right together.</summary>
+    /// <summary>Left and right together.</summary>
     public float Horizontal => Left + Right;
-    /// <summary>=> Top and bottom together.</summary>
+    /// <summary>Top and bottom together.</summary>
     public float Vertical => Top + Bottom;
 }

@@ -6,11 +6,11 @@ namespace TidyHouse.Engine.Ui;
 /// <summary>A rectangle in its object's local space (x, y = lower-left corner; y up).</summary>
 public readonly record struct LocalRect(float X, float Y, float Width, float Height)
 {
-    /// <summary>=> The lower-left corner.</summary>
+    /// <summary>The lower-left corner.</summary>
     public Vector2 Min => new(X, Y);
-    /// <summary>=> Width and height.</summary>
+    /// <summary>Width and height.</summary>
     public Vector2 Size => new(Width, Height);
-    /// <summary>=> The middle.</summary>
+    /// <summary>The middle.</summary>
     public Vector2 Center => new(X + Width / 2, Y + Height / 2);
 }
 
