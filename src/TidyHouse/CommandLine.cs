@@ -1,6 +1,5 @@
 using System.CommandLine;
 using System.CommandLine.Invocation;
-using System.CommandLine.Parsing;
 using System.Globalization;
 
 namespace TidyHouse;
@@ -95,7 +94,7 @@ internal static class CommandLine
 
     /// <summary>Runs what <paramref name="args"/> ask for, as <see cref="Invoke"/> does.</summary>
     public static int Run(string[] args, Func<Options, int> run) =>
-        // A plain start has nothing to parse: the library is not even loaded, which keeps it off the start-up.
+        // A plain start has nothing to parse, so none of the parser runs or is compiled on the way to the window.
         args.Length == 0 ? run(new Options()) : Invoke(Parse(args), run);
 
     /// <summary>
@@ -103,7 +102,7 @@ internal static class CommandLine
     /// A bad command line prints what is wrong, close matches for a mistyped option and the help, all to
     /// standard error, and gives 2.
     /// </summary>
-    public static int Invoke(ParseResult r, Func<Options, int> run)
+    private static int Invoke(ParseResult r, Func<Options, int> run)
     {
         if (r.Errors.Count > 0)
         {

@@ -18,10 +18,12 @@ public class CommandLineTests
         return (p.ExitCode, output.Result, errors.Result);
     }
 
-    [Fact]
-    public void HelpPrintsTheUsage()
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("--room", "12", "-h")]
+    public void HelpPrintsTheUsageWhateverElseIsGiven(params string[] args)
     {
-        var (code, output, _) = Run(["--help"]);
+        var (code, output, _) = Run(args);
         Assert.Equal(0, code);
         Assert.Matches(@"Usage:\s+TidyHouse \[options\]", output);
         Assert.Contains("--autoplay", output);
