@@ -41,13 +41,19 @@ public sealed partial class World : IDisposable
         Scenes.SceneLoaded += _ => Resources.ReleaseUnused();
     }
 
+    /// <summary>Frame counts and seconds, scaled and unscaled, of this world.</summary>
     public GameTime Time { get; } = new();
+    /// <summary>Where the engine and the game write what happened.</summary>
     public Log Log { get; }
+    /// <summary>The player's saved settings; changes are saved at the end of the frame they are made in.</summary>
     public ISettingsStore Settings { get; }
+    /// <summary>Loads the named scenes (at the end of the frame) and says which one is active.</summary>
     public SceneManager Scenes { get; }
     /// <summary>Bumped on every change of the object tree; caches keyed on it rebuild when it moves.</summary>
     public long TreeVersion { get; internal set; }
+    /// <summary>The objects at the root of the tree, in order.</summary>
     public IReadOnlyList<GameObject> RootObjects => Roots;
+    /// <summary>How many timed sequences are running, for tests and tools.</summary>
     public int RunningSequences => Coroutines.Count;
 
     /// <summary>Makes a new active object, at the scene root or under <paramref name="parent"/>.</summary>

@@ -65,10 +65,13 @@ public sealed class HeadlessHost : IDisposable
         return ScreenOf(go.transform.position);
     }
 
+    /// <summary>The active object at the path, or an error naming the path.</summary>
     public GameObject Require(string path) => World.Find(path) ?? throw new InvalidOperationException($"no object '{path}'");
 
+    /// <summary>Moves the pointer without pressing.</summary>
     public void PointerTo(Vector2 screen) => Backend.PointerPosition = screen;
 
+    /// <summary>Presses at a screen point for one frame.</summary>
     public void Press(Vector2 screen)
     {
         Backend.PointerPosition = screen;
@@ -76,6 +79,7 @@ public sealed class HeadlessHost : IDisposable
         Frame();
     }
 
+    /// <summary>Releases where the pointer is, for one frame.</summary>
     public void Release()
     {
         Backend.PointerDown = false;
@@ -89,6 +93,7 @@ public sealed class HeadlessHost : IDisposable
         Release();
     }
 
+    /// <summary>Taps the centre of an object.</summary>
     public void Tap(GameObject go) => Tap(ScreenOf(go));
 
     /// <summary>A press and its release arriving within one frame, as a touchpad tap or a quick click does.</summary>
@@ -100,6 +105,7 @@ public sealed class HeadlessHost : IDisposable
         Frame();
     }
 
+    /// <summary>Taps the centre of the object at the path.</summary>
     public void Tap(string path) => Tap(Require(path));
 
     /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in <paramref name="steps"/> frames, releases.</summary>
@@ -114,8 +120,10 @@ public sealed class HeadlessHost : IDisposable
         Release();
     }
 
+    /// <summary>Drags an object to a world point.</summary>
     public void Drag(GameObject what, Vector3 worldTarget, int steps = 10) => Drag(ScreenOf(what), ScreenOf(worldTarget), steps);
 
+    /// <summary>Drags an object onto another.</summary>
     public void Drag(GameObject what, GameObject onto, int steps = 10) => Drag(ScreenOf(what), ScreenOf(onto), steps);
 
     /// <summary>The back key, for one frame.</summary>
@@ -125,5 +133,6 @@ public sealed class HeadlessHost : IDisposable
         Frame();
     }
 
+    /// <summary>Disposes the world (and with it the backend).</summary>
     public void Dispose() => World.Dispose();
 }

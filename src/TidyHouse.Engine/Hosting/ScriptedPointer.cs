@@ -14,8 +14,10 @@ public sealed class ScriptedPointer(IInputBackend keys) : IInputBackend
     private readonly InputEventBuffer _frame = new();
     private bool _down;
 
+    /// <inheritdoc/>
     public Vector2 PointerPosition { get; set; }
 
+    /// <summary>Whether the pointer is down; changing it queues a press or a release at the pointer.</summary>
     public bool PointerDown
     {
         get => _down;
@@ -41,5 +43,6 @@ public sealed class ScriptedPointer(IInputBackend keys) : IInputBackend
         }
     }
 
+    /// <inheritdoc/>
     public bool KeyPressed(Key key) => keys.KeyPressed(key);
 }

@@ -14,6 +14,7 @@ public sealed class WindowLoop
 {
     private volatile bool _stop; // may be set from a signal handler's thread
 
+    /// <summary>A loop that runs <paramref name="world"/> on <paramref name="backend"/>.</summary>
     public WindowLoop(World world, IBackend backend)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -22,7 +23,9 @@ public sealed class WindowLoop
         Backend = backend;
     }
 
+    /// <summary>The world being run.</summary>
     public World World { get; }
+    /// <summary>The window (or stand-in) the frames are drawn on.</summary>
     public IBackend Backend { get; }
     /// <summary>The longest frame the game is told about, in seconds.</summary>
     public float MaxDeltaSeconds { get; set; } = 0.1f;

@@ -34,7 +34,9 @@ public sealed class TouchRouter(World world)
     public float MinDragThreshold { get; set; } = 10f;
     /// <summary>Screen pixels the pointer must move before a press becomes a drag.</summary>
     public float DragThreshold => MathF.Max(MinDragThreshold, world.Graphics.ScreenHeight * DragThresholdShare);
+    /// <summary>Where the pointer was at the end of the last input phase, in screen pixels.</summary>
     public Vector2 PointerPosition { get; private set; }
+    /// <summary>Whether the pointer was down at the end of the last input phase.</summary>
     public bool PointerDown { get; private set; }
     /// <summary>What is being carried (picked up with a tap), if anything.</summary>
     public ICarryHandler? Carried { get; private set; }
@@ -95,6 +97,7 @@ public sealed class TouchRouter(World world)
         if (!_backClaims.Contains(claim)) _backClaims.Add(claim);
     }
 
+    /// <summary>Stops asking <paramref name="claim"/> about the back key.</summary>
     public void RemoveBackKeyClaim(IBackKeyClaim claim) => _backClaims.Remove(claim);
 
     private bool BackKeyTaken()

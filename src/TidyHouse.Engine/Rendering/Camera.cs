@@ -11,7 +11,9 @@ namespace TidyHouse.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
+    /// <summary>World units from the top of the screen to the bottom, unless the window is narrower than the minimum aspect.</summary>
     public const float WorldHeight = 10f;
+    /// <summary>The colour the screen is cleared to before each frame.</summary>
     public Color BackgroundColor { get; set; } = Color.Black;
 
     internal override void Attach() => World.Graphics.MainCamera ??= this;
@@ -32,6 +34,7 @@ public sealed class Camera : Component
         return new Vector3(c.X + (screen.X - g.ScreenWidth / 2f) / ppu, c.Y + (g.ScreenHeight / 2f - screen.Y) / ppu, c.Z + screen.Z);
     }
 
+    /// <summary>A world point in screen pixels (y down).</summary>
     public Vector2 WorldToScreenPoint(Vector2 world)
     {
         var g = World.Graphics;

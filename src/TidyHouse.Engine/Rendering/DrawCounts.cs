@@ -11,8 +11,11 @@ public struct DrawCounts
     private object? _bound;
     private bool _open;
 
+    /// <summary>Pictures, boxes and texts drawn.</summary>
     public int Draws { get; private set; }
+    /// <summary>Batches a batching renderer would send.</summary>
     public int DrawCalls { get; private set; }
+    /// <summary>Times a different texture was bound.</summary>
     public int TextureSwitches { get; private set; }
 
     /// <summary>One quad drawn with <paramref name="texture"/> (any object standing for it).</summary>
@@ -33,5 +36,6 @@ public struct DrawCounts
     /// <summary>The clip changed: what follows goes into a new batch.</summary>
     public void ClipChanged() => _open = false;
 
+    /// <summary>Forgets the counts, for a new frame.</summary>
     public void Reset() => this = default;
 }

@@ -36,9 +36,13 @@ public sealed class GraphicsSystem
 
     /// <summary>The backend drawn on; the world's host sets it with the world's.</summary>
     public IGraphicsBackend Backend { get => _painter.Backend; set => _painter.Backend = value; }
+    /// <summary>The sorting layers, back to front, that drawables name.</summary>
     public SortingLayers SortingLayers { get; } = new();
+    /// <summary>The camera the world is seen through; the first one added until it goes.</summary>
     public Camera? MainCamera { get; internal set; }
+    /// <summary>Width of the screen in pixels.</summary>
     public int ScreenWidth => Backend.ScreenWidth;
+    /// <summary>Height of the screen in pixels.</summary>
     public int ScreenHeight => Backend.ScreenHeight;
     /// <summary>
     /// The narrowest aspect (width / height) shown in full: narrower windows see more world above and
@@ -46,6 +50,7 @@ public sealed class GraphicsSystem
     /// </summary>
     public float MinAspect { get; set; }
 
+    /// <summary>Width over height of the screen (16:9 while it has no size).</summary>
     public float Aspect => ScreenHeight > 0 ? ScreenWidth / (float)ScreenHeight : 16f / 9f;
 
     /// <summary>World units visible from the top of the screen to the bottom.</summary>
@@ -145,9 +150,11 @@ public sealed class GraphicsSystem
         return new ScreenQuad(screenCenter, new Vector2(localSize.X * sx * ppu, localSize.Y * sy * ppu), -rotation);
     }
 
+    /// <summary>A world point in screen pixels (y down).</summary>
     public Vector2 WorldToScreen(Vector2 world) =>
         MainCamera?.WorldToScreenPoint(world) ?? new Vector2(ScreenWidth / 2f + world.X * PixelsPerUnit, ScreenHeight / 2f - world.Y * PixelsPerUnit);
 
+    /// <summary>A screen pixel as a world point.</summary>
     public Vector2 ScreenToWorld(Vector2 screen)
     {
         if (MainCamera is { } cam) { var p = cam.ScreenToWorldPoint(new Vector3(screen, 0)); return new Vector2(p.X, p.Y); }

@@ -5,6 +5,7 @@ public sealed class Layers
 {
     private readonly string?[] _names = new string?[32];
 
+    /// <summary>Only layer 0, "Default", has a name at first.</summary>
     public Layers() => _names[0] = "Default";
 
     /// <summary>Gives layer <paramref name="index"/> a name.</summary>
@@ -17,6 +18,7 @@ public sealed class Layers
     /// <summary>The index of a named layer, or -1.</summary>
     public int NameToLayer(string name) => Array.IndexOf(_names, name);
 
+    /// <summary>The name of layer <paramref name="index"/>, or null.</summary>
     public string? LayerToName(int index) => index is >= 0 and <= 31 ? _names[index] : null;
 
     /// <summary>A bit mask of the named layers; unknown names add nothing.</summary>

@@ -8,6 +8,7 @@ namespace TidyHouse.Engine.Rendering;
 /// </summary>
 public readonly record struct ScreenQuad(Vector2 Center, Vector2 Size, float Rotation)
 {
+    /// <summary>Whether a screen point lies inside the turned box (edges included).</summary>
     public bool Contains(Vector2 p)
     {
         var d = p - Center;

@@ -9,8 +9,10 @@ public sealed class SortingLayers
     private readonly Dictionary<string, int> _index = new(StringComparer.Ordinal) { ["Default"] = 0 };
     private string[] _names = ["Default"];
 
+    /// <summary>The layer names, back to front.</summary>
     public IReadOnlyList<string> Names => _names;
 
+    /// <summary>Replaces the layers with <paramref name="backToFront"/>.</summary>
     public void Define(params string[] backToFront)
     {
         if (backToFront.Length == 0) throw new ArgumentException("at least one sorting layer");
@@ -19,7 +21,9 @@ public sealed class SortingLayers
         for (int i = 0; i < _names.Length; i++) _index[_names[i]] = i;
     }
 
+    /// <summary>Whether a layer of that name is defined.</summary>
     public bool Exists(string name) => _index.ContainsKey(name);
 
+    /// <summary>The place of a layer from the back.</summary>
     public int IndexOf(string name) => _index.TryGetValue(name, out var i) ? i : 0;
 }

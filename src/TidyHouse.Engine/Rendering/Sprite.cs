@@ -16,6 +16,7 @@ public interface ISpriteSource
 /// </summary>
 public sealed class Sprite
 {
+    /// <summary>A sprite of the art's native size whose textures come from <paramref name="source"/>.</summary>
     public Sprite(string name, float width, float height, ISpriteSource? source, float pixelsPerUnit = 100f)
     {
         Name = name;
@@ -25,12 +26,17 @@ public sealed class Sprite
         PixelsPerUnit = pixelsPerUnit;
     }
 
+    /// <summary>The art's name, for logs and tests.</summary>
     public string Name { get; }
     /// <summary>Native size in pixels (the art's own size).</summary>
     public float Width { get; }
+    /// <summary>Native height in pixels.</summary>
     public float Height { get; }
+    /// <summary>Art pixels per world unit.</summary>
     public float PixelsPerUnit { get; }
+    /// <summary>Where the object's position sits in the picture (0..1 from the bottom left).</summary>
     public Vector2 Pivot { get; init; } = new(0.5f, 0.5f);
+    /// <summary>Makes textures of the sprite at the size drawn; null draws nothing.</summary>
     public ISpriteSource? Source { get; }
     /// <summary>A drawn stand-in for art that could not be loaded.</summary>
     public bool IsStandIn { get; init; }
@@ -39,6 +45,7 @@ public sealed class Sprite
     /// <summary>Outline of the opaque part as a convex polygon in native pixels (y down), if known.</summary>
     public Vector2[]? Outline { get; init; }
 
+    /// <summary>Size in world units.</summary>
     public Vector2 WorldSize => new(Width / PixelsPerUnit, Height / PixelsPerUnit);
 
     /// <summary>A separate sprite showing the same art.</summary>
@@ -53,5 +60,6 @@ public sealed class Sprite
         Pivot = Pivot, IsStandIn = IsStandIn, ContentKey = ContentKey, Outline = Outline,
     };
 
+    /// <summary>The sprite's name.</summary>
     public override string ToString() => Name;
 }

@@ -14,13 +14,20 @@ public sealed class SpriteRenderer : Component, IDrawable
     private int _sortingOrder;
 
 #pragma warning disable IDE1006
+    /// <summary>The picture drawn; none draws nothing.</summary>
     public Sprite? sprite { get; set; }
+    /// <summary>Tint and alpha the picture is drawn with.</summary>
     public Color color { get; set; } = Color.White;
+    /// <summary>Mirrors the picture left to right.</summary>
     public bool flipX { get; set; }
+    /// <summary>Mirrors the picture top to bottom.</summary>
     public bool flipY { get; set; }
+    /// <summary>Whether it is drawn (and touched).</summary>
     public bool enabled { get; set; } = true;
 
+    /// <summary>The sorting layer it draws in; a change re-sorts the draw list.</summary>
     public string sortingLayerName { get => _sortingLayerName; set => World.Graphics.SetSorting(ref _sortingLayerName, value); }
+    /// <summary>Its order within the layer; higher draws on top.</summary>
     public int sortingOrder { get => _sortingOrder; set => World.Graphics.SetSorting(ref _sortingOrder, value); }
 #pragma warning restore IDE1006
 

@@ -12,18 +12,24 @@ namespace TidyHouse.Engine.Ui;
 /// </summary>
 public sealed class Canvas : Component, IDrawable
 {
+    /// <summary>Height of a root canvas in its own units (reference pixels).</summary>
     public const float ReferenceHeight = 1080f;
     private string _sortingLayerName = "Default";
     private int _sortingOrder;
     private Vector2 _lastSize;
 
 #pragma warning disable IDE1006
+    /// <summary>Whether the canvas and everything in it is drawn and touched.</summary>
     public bool enabled { get; set; } = true;
+    /// <summary>The sorting layer the whole canvas draws in; a change re-sorts the draw list.</summary>
     public string sortingLayerName { get => _sortingLayerName; set => World.Graphics.SetSorting(ref _sortingLayerName, value); }
+    /// <summary>Its order within the layer; higher draws on top.</summary>
     public int sortingOrder { get => _sortingOrder; set => World.Graphics.SetSorting(ref _sortingOrder, value); }
 #pragma warning restore IDE1006
 
+    /// <summary>Whether it is a root canvas, which covers the screen.</summary>
     public bool IsRoot => transform.parent is null;
+    /// <summary>The canvas's rectangle.</summary>
     public RectTransform Rect => GetComponent<RectTransform>()!;
 
     string IDrawable.SortingLayer => _sortingLayerName;

@@ -7,7 +7,9 @@ namespace TidyHouse.Engine.Ui;
 public abstract class Graphic : Component
 {
 #pragma warning disable IDE1006
+    /// <summary>Colour and alpha of the element.</summary>
     public Color color { get; set; } = Color.White;
+    /// <summary>Whether it is drawn and touched.</summary>
     public bool enabled { get; set; } = true;
     /// <summary>Whether touches stop at this element (and go to it or its ancestors' handlers).</summary>
     public bool raycastTarget { get; set; } = true;
@@ -15,6 +17,7 @@ public abstract class Graphic : Component
     /// <summary>Extra tint set by a button's pressed state; multiplies <see cref="color"/>.</summary>
     public Color Tint { get; set; } = Color.White;
 
+    /// <summary>The element's rectangle (added if missing).</summary>
     public RectTransform rectTransform => GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
 
     internal override void Attach()

@@ -3,7 +3,14 @@ using TidyHouse.Engine.Rendering;
 
 namespace TidyHouse.Engine.Ui;
 
-public enum FillMethod { Horizontal, Vertical }
+/// <summary>Which way a filled image grows.</summary>
+public enum FillMethod
+{
+    /// <summary>From the left edge.</summary>
+    Horizontal,
+    /// <summary>From the bottom edge.</summary>
+    Vertical,
+}
 
 /// <summary>
 /// Shows a sprite stretched over its rectangle, or a plain colour when it has none. With
@@ -12,10 +19,15 @@ public enum FillMethod { Horizontal, Vertical }
 public sealed class Image : Graphic
 {
 #pragma warning disable IDE1006
+    /// <summary>The picture; none draws a box of <see cref="Graphic.color"/>.</summary>
     public Sprite? sprite { get; set; }
+    /// <summary>Whether only a part of the picture shows.</summary>
     public bool filled { get; set; }
+    /// <summary>Which way the part grows.</summary>
     public FillMethod fillMethod { get; set; } = FillMethod.Horizontal;
+    /// <summary>The share shown when filled, 0 to 1.</summary>
     public float fillAmount { get; set; } = 1f;
+    /// <summary>Keeps the picture's shape inside the rectangle instead of stretching it.</summary>
     public bool preserveAspect { get; set; }
 #pragma warning restore IDE1006
 

@@ -6,6 +6,7 @@ namespace TidyHouse.Engine.Ui;
 public sealed class Mask : Component
 {
 #pragma warning disable IDE1006
+    /// <summary>Whether it clips.</summary>
     public bool enabled { get; set; } = true;
     /// <summary>Whether the object's own image is drawn too.</summary>
     public bool showMaskGraphic { get; set; } = true;

@@ -3,7 +3,28 @@ using TidyHouse.Engine.Rendering;
 
 namespace TidyHouse.Engine.Ui;
 
-public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
+/// <summary>Where a label's lines sit in its rectangle.</summary>
+public enum TextAnchor
+{
+    /// <summary>At the top, left.</summary>
+    UpperLeft,
+    /// <summary>At the top, centred.</summary>
+    UpperCenter,
+    /// <summary>At the top, right.</summary>
+    UpperRight,
+    /// <summary>At the middle, left.</summary>
+    MiddleLeft,
+    /// <summary>At the middle, centred.</summary>
+    MiddleCenter,
+    /// <summary>At the middle, right.</summary>
+    MiddleRight,
+    /// <summary>At the bottom, left.</summary>
+    LowerLeft,
+    /// <summary>At the bottom, centred.</summary>
+    LowerCenter,
+    /// <summary>At the bottom, right.</summary>
+    LowerRight,
+}
 
 /// <summary>
 /// A text label in its rectangle: <see cref="fontSize"/> in reference pixels, aligned by
@@ -19,12 +40,17 @@ public sealed class Text : Graphic
     private string? _laidText;
     private float _laidPixelSize, _laidWidth;
 
+    /// <summary>A label that lets touches through to what is under it.</summary>
     public Text() => raycastTarget = false;
 
 #pragma warning disable IDE1006
+    /// <summary>The words shown; null shows nothing.</summary>
     public string text { get => _text; set => _text = value ?? ""; }
+    /// <summary>Letter size in reference pixels.</summary>
     public float fontSize { get; set; } = 48;
+    /// <summary>Where the lines sit in the rectangle.</summary>
     public TextAnchor alignment { get; set; } = TextAnchor.MiddleCenter;
+    /// <summary>Whether lines wrap at the rectangle's width.</summary>
     public bool wrap { get; set; } = true;
 #pragma warning restore IDE1006
     /// <summary>An outline colour drawn behind the letters (alpha 0: none).</summary>
