@@ -37,9 +37,12 @@ public sealed class SpriteRenderer : Component, IDrawable
 
     void IDrawable.Draw(Painter painter)
     {
-        if (sprite is null) return;
+        var picture = sprite;
+        if (picture is null) return;
+        var tint = color;
+        if (tint.a <= 0) return; // faded out: no need to place it
         var uv = new UvRect(flipX ? 1 : 0, flipY ? 1 : 0, flipX ? -1 : 1, flipY ? -1 : 1);
-        painter.DrawSprite(sprite, painter.Screen.QuadOf(this), uv, color);
+        painter.DrawSprite(picture, painter.Screen.QuadOf(this), uv, tint);
     }
 
     // A sprite is touched through the colliders on its object, not through its picture.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Rendering;
 
@@ -12,8 +13,8 @@ internal interface ICanvasVisitor
     /// touches inside the clip that holds it.
     /// </summary>
     bool Wants(bool drawn, bool touchable, PixelRect? clip);
-    /// <summary>An element's graphic: whether it shows and whether it catches touches, its alpha and clip.</summary>
-    void Element(Graphic graphic, RectTransform rect, bool shown, bool touchable, float alpha, PixelRect? clip);
+    /// <summary>An element's graphic: whether it shows, whether it catches touches, and its alpha.</summary>
+    void Element(Graphic graphic, RectTransform rect, bool shown, bool touchable, float alpha);
     /// <summary>The clip changes as the walk enters or leaves a mask.</summary>
     void Clip(PixelRect? clip);
 }
@@ -63,7 +64,7 @@ internal static class CanvasWalker
         var rt = t.Rect;
         bool masking = mask is { enabled: true } && rt is not null;
         if (graphic is { enabled: true } && rt is not null)
-            visitor.Element(graphic, rt, drawn && (!masking || mask!.showMaskGraphic), touchable && graphic.raycastTarget, alpha, clip);
+            visitor.Element(graphic, rt, drawn && (!masking || mask!.showMaskGraphic), touchable && graphic.raycastTarget, alpha);
         var childClip = clip;
         if (masking)
         {
@@ -102,7 +103,9 @@ internal static class CanvasWalker
     {
         public bool Wants(bool drawn, bool touchable, PixelRect? clip) => drawn;
 
-        public void Element(Graphic graphic, RectTransform rect, bool shown, bool touchable, float alpha, PixelRect? clip)
+        // Out of line, like the touch pass's: a small walk measured faster than one with the passes inlined.
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        public void Element(Graphic graphic, RectTransform rect, bool shown, bool touchable, float alpha)
         {
             if (shown) graphic.Draw(painter, painter.Screen.QuadOf(rect), alpha);
         }
@@ -117,8 +120,10 @@ internal static class CanvasWalker
         // Nothing under a mask is touched outside it.
         public readonly bool Wants(bool drawn, bool touchable, PixelRect? clip) => touchable && Inside(clip, point);
 
-        // Later elements are drawn over earlier ones, so the last one under the point is on top.
-        public void Element(Graphic graphic, RectTransform rect, bool shown, bool touchable, float alpha, PixelRect? clip)
+        // Later elements are drawn over earlier ones, so the last one under the point is on top. The
+        // point is inside the element's clip, or the walk would not have come here.
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        public void Element(Graphic graphic, RectTransform rect, bool shown, bool touchable, float alpha)
         {
             if (touchable && screen.QuadOf(rect).Contains(point)) Hit = graphic.gameObject;
         }
