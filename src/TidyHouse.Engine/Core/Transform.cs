@@ -9,7 +9,9 @@ namespace TidyHouse.Engine.Core;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> _children = new();
+    // Room for one child from the start, so the first child an object gets in play (an item landing
+    // on its anchor) does not grow the list.
+    private readonly List<Transform> _children = new(1);
     private Vector3 _localPosition;
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;

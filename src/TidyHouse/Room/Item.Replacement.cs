@@ -50,8 +50,10 @@ public partial class Item
         StartCoroutine(nameof(FadeOutSprite), FadeOutSprite(0f, 1.0f));
     }
 
-    /// <summary>The template name of this item's finished state ("Pillow_A" is finished by "Pillow_B").</summary>
-    private string FinishedName => name.Replace("_A", "_B", StringComparison.Ordinal);
+    private string? _finishedName;
+
+    /// <summary>The template name of this item's finished state ("Pillow_A" is finished by "Pillow_B"), made once.</summary>
+    private string FinishedName => _finishedName ??= name.Replace("_A", "_B", StringComparison.Ordinal);
 
     private GameObject CreateReplacement(string templateName) =>
         World.Resources.Instantiate("Items/Room" + RoomScene.selectedRoom + "/" + templateName);

@@ -69,6 +69,9 @@ public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, 
     {
         bCleaning = false;
         sortingOrder = Renderer.sortingOrder;
+        // Looked up now, so picking the item up and finishing it later allocates nothing.
+        _ = RoomGlow;
+        _ = FinishedName;
     }
 
     protected override void Update()
@@ -271,15 +274,20 @@ public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, 
 
     public void SetGlow()
     {
-        var glow = World.Find("GLOW")?.GetComponent<Glow>();
+        var glow = RoomGlow;
         if (glow is not null) glow.ActiveItem = gameObject;
     }
 
     public void ReleaseGlow()
     {
-        var glow = World.Find("GLOW")?.GetComponent<Glow>();
+        var glow = RoomGlow;
         if (glow is not null) glow.ActiveItem = null;
     }
+
+    private Glow? _glow;
+
+    /// <summary>The room's glow, found once and kept while it lives.</summary>
+    private Glow? RoomGlow => _glow is { IsDestroyed: false } ? _glow : _glow = World.Find("GLOW")?.GetComponent<Glow>();
 
     private void SendTaskCompleted() =>
         World.Graphics.MainCamera?.gameObject.SendMessage("TaskCompleted", transform.position);
