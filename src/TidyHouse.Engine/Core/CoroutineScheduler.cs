@@ -65,6 +65,9 @@ internal sealed class CoroutineScheduler(World world)
 
     private void Release(SequenceRecord c)
     {
+        // Whatever is still on the stack was cut short.
+        foreach (var frame in c.Frames)
+            if (frame is IReusableSequence reusable) reusable.Stopped();
         c.End();
         _free.Push(c);
     }

@@ -5,14 +5,14 @@ namespace TidyHouse.Engine.Core;
 /// <summary>
 /// A timed sequence that can be started again and again without allocating, for sequences started in
 /// play (a glide, a fade). Its body is an iterator that never finishes: <c>while (true) { ...; yield
-/// return LoopedSequence.RunEnd; }</c>. Each run ends at <see cref="RunEnd"/>, and the next
+/// return LoopedSequence.RunEnd; }</c>. Each run ends at <see cref="RunEnd"/>, and a later
 /// <see cref="Next"/> goes on from there, round the loop. Make it when its owner is built, so even the
 /// first run allocates nothing.
 /// </summary>
 /// <remarks>
-/// A run still going when the next is asked for (or cut short, when its object was disabled) cannot be
-/// shared: that start gets a fresh body, which is the one reused from then on. A body that does finish
-/// (a <c>yield break</c>) is made afresh the same way.
+/// Runs may overlap: a start while every body is still busy makes one more body, kept for later runs,
+/// so after the first overlap nothing more is made. A run that is stopped before its end leaves its
+/// body half-way; that body is dropped, and a body that does finish (a <c>yield break</c>) too.
 /// </remarks>
 public sealed class LoopedSequence
 {
@@ -20,35 +20,53 @@ public sealed class LoopedSequence
     public static readonly object RunEnd = new();
 
     private readonly Func<IEnumerator> _body;
-    private Run _last;
+    private readonly List<Run> _runs = new(2);
 
     public LoopedSequence(Func<IEnumerator> body)
     {
         _body = body;
-        _last = new Run(body());
+        _runs.Add(new Run(body()));
     }
 
     /// <summary>The sequence to start for one more run.</summary>
     public IEnumerator Next()
     {
-        if (!_last.Idle) _last = new Run(_body());
-        _last.Idle = false;
-        return _last;
+        for (int i = _runs.Count - 1; i >= 0; i--)
+        {
+            var run = _runs[i];
+            if (run.State == RunState.Idle)
+            {
+                run.State = RunState.Busy;
+                return run;
+            }
+            if (run.State == RunState.Dropped) _runs.RemoveAt(i);
+        }
+        var fresh = new Run(_body()) { State = RunState.Busy };
+        _runs.Add(fresh);
+        return fresh;
     }
 
-    private sealed class Run(IEnumerator loop) : IEnumerator
+    private enum RunState { Idle, Busy, Dropped }
+
+    private sealed class Run(IEnumerator loop) : IEnumerator, IReusableSequence
     {
-        public bool Idle = true;
+        public RunState State;
 
         public object? Current => loop.Current;
 
         public bool MoveNext()
         {
-            if (!loop.MoveNext()) return false;
+            if (!loop.MoveNext())
+            {
+                State = RunState.Dropped;
+                return false;
+            }
             if (!ReferenceEquals(loop.Current, RunEnd)) return true;
-            Idle = true;
+            State = RunState.Idle;
             return false;
         }
+
+        public void Stopped() => State = RunState.Dropped;
 
         public void Reset() => throw new NotSupportedException();
     }

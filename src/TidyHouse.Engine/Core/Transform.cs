@@ -20,7 +20,11 @@ public sealed class Transform
     private float _worldZ;
     private float _worldRotation;
 
-    internal Transform(GameObject owner) => gameObject = owner;
+    internal Transform(GameObject owner)
+    {
+        gameObject = owner;
+        Children = new ChildList(_children);
+    }
 
 #pragma warning disable IDE1006
     public GameObject gameObject { get; }
@@ -28,7 +32,7 @@ public sealed class Transform
     public string name => gameObject.name;
     public int childCount => _children.Count;
 #pragma warning restore IDE1006
-    public IReadOnlyList<Transform> Children => _children;
+    public ChildList Children { get; }
 
     /// <summary>Set by a <see cref="Ui.RectTransform"/> on the same object: it then owns x and y.</summary>
     internal Ui.RectTransform? Rect { get; set; }

@@ -68,7 +68,13 @@ public partial class CleaningTool : Behaviour, IPointerClickHandler, IBeginDragH
         StartPosition = transform.position;
         StartParent = transform.parent?.gameObject;
         ActiveToolParent = World.Find("ActiveTool");
+        _ = DirtMask; // looked up now, so the first cleaning allocates nothing
     }
+
+    private int? _dirtMask;
+
+    /// <summary>The physics layer of the dirt this tool cleans ("Tool1Interact" for slot 1).</summary>
+    private int DirtMask => _dirtMask ??= World.Layers.GetMask("Tool" + ToolNo + "Interact");
 
     /// <summary>A pop-up is open (the pause pop-up too): a held tool goes home and cleans nothing.</summary>
     private static bool PopUpOpen => MenuManager.activeMenu != "";
@@ -159,7 +165,7 @@ public partial class CleaningTool : Behaviour, IPointerClickHandler, IBeginDragH
         bDrag = false;
 
         var p = transform.position;
-        int count = World.Physics.OverlapCircleAll(new Vector2(p.X, p.Y), CleanRadius, World.Layers.GetMask("Tool" + ToolNo + "Interact"), Found);
+        int count = World.Physics.OverlapCircleAll(new Vector2(p.X, p.Y), CleanRadius, DirtMask, Found);
         if (count == 0)
         {
             SoundManager.Instance?.Play_Error();

@@ -9,7 +9,7 @@ namespace TidyHouse.Room;
 /// placed that fraction of the way from where it is towards the target, until the fraction reaches 1.
 /// An item or tool keeps one glide and yields it for each movement, so gliding allocates nothing.
 /// </summary>
-public sealed class Glide : IEnumerator
+public sealed class Glide : IEnumerator, IReusableSequence
 {
     /// <summary>Ten steps (ten of these add up to exactly 1): items, and tools going home.</summary>
     public const float Step = 0.099999994f;
@@ -25,7 +25,7 @@ public sealed class Glide : IEnumerator
 
     /// <summary>
     /// This glide, set to move <paramref name="what"/> towards <paramref name="target"/>; yield it from a
-    /// sequence. While it is still under way (or was cut short) a new glide is handed out instead.
+    /// sequence. While it is still under way a new glide is handed out instead.
     /// </summary>
     public IEnumerator Towards(Transform what, Vector3 target, float step)
     {
@@ -44,13 +44,19 @@ public sealed class Glide : IEnumerator
     {
         if (_t >= 1f)
         {
-            _underWay = false;
-            _what = null;
+            Stopped();
             return false;
         }
         _t += _step;
         _what!.position = Vector3.Lerp(_what.position, _target, MathF.Min(_t, 1f));
         return true;
+    }
+
+    /// <summary>Ends the glide where it is (also when its sequence is stopped), ready for the next.</summary>
+    public void Stopped()
+    {
+        _underWay = false;
+        _what = null;
     }
 
     public void Reset() => throw new NotSupportedException();

@@ -72,7 +72,11 @@ public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, 
         // Looked up now, so picking the item up and finishing it later allocates nothing.
         _ = RoomGlow;
         _ = FinishedName;
+        _ = TrashMask;
     }
+
+    private int? _trashMask;
+    private int TrashMask => _trashMask ??= World.Layers.GetMask("Trash");
 
     protected override void Update()
     {
@@ -213,7 +217,7 @@ public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, 
     private void DropOnTrash()
     {
         var p = transform.position;
-        int found = World.Physics.OverlapCircleAll(new Vector2(p.X, p.Y), TrashRadius, World.Layers.GetMask("Trash"), TrashHits);
+        int found = World.Physics.OverlapCircleAll(new Vector2(p.X, p.Y), TrashRadius, TrashMask, TrashHits);
         TrashHits.Clear();
         if (found > 0)
         {
