@@ -105,16 +105,21 @@ public sealed class Transform
     /// <summary>Finds a descendant by a "/" path of child names, inactive ones included.</summary>
     public Transform? Find(string path)
     {
+        // Part by part, without splitting the path, so a find in play allocates nothing.
         var t = this;
-        foreach (var part in path.Split('/'))
+        for (int start = 0; ; )
         {
+            int end = path.IndexOf('/', start);
+            if (end < 0) end = path.Length;
+            var part = path.AsSpan(start, end - start);
             Transform? next = null;
             foreach (var c in t._children)
-                if (c.gameObject.name == part && !c.gameObject.IsDestroyed) { next = c; break; }
+                if (part.SequenceEqual(c.gameObject.name) && !c.gameObject.IsDestroyed) { next = c; break; }
             if (next is null) return null;
             t = next;
+            if (end == path.Length) return t;
+            start = end + 1;
         }
-        return t;
     }
 
     public bool IsChildOf(Transform other)
