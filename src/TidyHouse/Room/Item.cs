@@ -11,7 +11,7 @@ using TidyHouse.State;
 namespace TidyHouse.Room;
 
 /// <summary>An item of a room: turns taps, drags and carries into its task and reports it when done.</summary>
-public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, ICarryHandler
+public partial class Item : Holdable, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     public static bool bCleaning;
     public static float TopBorder;
@@ -22,7 +22,6 @@ public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, 
     public float startRotation;
     public float endRotation;
     public float endScaleFactor = 1f;
-    public bool bDrag;
     public Vector3 StartPosition;
     public Transform? EndPosition;
     public float SnapItemOffset = 1.13f;
@@ -39,8 +38,6 @@ public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, 
     public string selectedAltPrefabName = "";
     public bool bMovingBack;
     public bool bRotated;
-    /// <summary>Picked up with a tap: held (<see cref="bDrag"/>) with no button down. The touch routing keeps who is carried.</summary>
-    public bool bCarried => ReferenceEquals(World.Touch.Carried, this);
 
     private const float TrashRadius = 0.5f;
     private static readonly List<Collider2D> TrashHits = new();
@@ -78,36 +75,17 @@ public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, 
     private int? _trashMask;
     private int TrashMask => _trashMask ??= World.Layers.GetMask("Trash");
 
-    protected override void Update()
-    {
-        if (bDrag && (GameData.bOutOfTime || PlayHeld)) PutBack();
-        // A carried item has no touch event to follow: it follows the pointer itself.
-        else if (bCarried) Follow(World.Touch.PointerPosition);
-    }
+    protected override bool MustLetGo => GameData.bOutOfTime || PlayHeld;
 
-    protected override void OnDestroy() => World.Touch.EndCarry(this);
+    protected override void FollowPointer() => Follow(World.Touch.PointerPosition);
 
-    /// <summary>A held item goes back when the window loses focus, as when play pauses.</summary>
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (paused && bDrag) PutBack();
-    }
-
-    private void PutBack()
-    {
-        EndCarry();
-        bDrag = false;
-        StartCoroutine(nameof(MoveBack), MoveBack());
-    }
+    protected override void GoBack() => StartCoroutine(nameof(MoveBack), MoveBack());
 
     public void OnPointerClick(PointerEvent e)
     {
         if (IsDraggable && Carrying.On)
         {
-            if (!bDrag && PickUp(e.Position))
-            {
-                World.Touch.StartCarry(this);
-            }
+            if (!bDrag && PickUp(e.Position)) StartCarry();
             return;
         }
         if (Refused) return;
@@ -171,19 +149,12 @@ public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, 
         transform.position = new Vector3(p.X, p.Y, 0f);
     }
 
-    // The touch routing has let go of the carry before either call, and only ever calls the one it carried.
-    public void OnPutDown(PointerEvent e)
+    // The touch routing has let go of the carry before this call, and only ever calls the one it carried.
+    public override void OnPutDown(PointerEvent e)
     {
         Follow(e.Position);
         OnEndDrag(e);
     }
-
-    public void OnCarryCancelled()
-    {
-        if (bDrag) PutBack();
-    }
-
-    private void EndCarry() => World.Touch.EndCarry(this);
 
     public void OnEndDrag(PointerEvent e)
     {
