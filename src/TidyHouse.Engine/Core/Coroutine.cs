@@ -20,12 +20,6 @@ public readonly struct Coroutine : IEquatable<Coroutine>
     /// <summary>True once the run has finished or been stopped (and for a default handle).</summary>
     public bool IsDone => Live is null;
 
-    /// <summary>The behaviour the run belongs to, while it runs.</summary>
-    public Behaviour? Owner => Live?.Owner;
-
-    /// <summary>The name the run was started under, while it runs.</summary>
-    public string? Name => Live?.Name;
-
     /// <summary>The record, as long as it still holds this run.</summary>
     internal SequenceRecord? Live => _record is not null && _record.Run == _run && _record.Running ? _record : null;
 

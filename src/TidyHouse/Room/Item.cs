@@ -41,6 +41,9 @@ public partial class Item : Holdable, IPointerClickHandler, IBeginDragHandler, I
 
     private const float TrashRadius = 0.5f;
     private static readonly List<Collider2D> TrashHits = new();
+    // Looked up once, when the item starts, so handling it in play allocates nothing.
+    private Glow? _glow;
+    private int? _trashMask;
 
     internal static void ResetStatics()
     {
@@ -66,14 +69,10 @@ public partial class Item : Holdable, IPointerClickHandler, IBeginDragHandler, I
     {
         bCleaning = false;
         sortingOrder = Renderer.sortingOrder;
-        // Looked up now, so picking the item up and finishing it later allocates nothing.
         _ = RoomGlow;
         _ = FinishedName;
         _ = TrashMask;
     }
-
-    private int? _trashMask;
-    private int TrashMask => _trashMask ??= World.Layers.GetMask("Trash");
 
     protected override bool MustLetGo => GameData.bOutOfTime || PlayHeld;
 
@@ -182,6 +181,8 @@ public partial class Item : Holdable, IPointerClickHandler, IBeginDragHandler, I
     private bool IsNamedLikeFirstChildOf(GameObject? marker) =>
         marker is not null && marker.transform.childCount > 0 && marker.transform.GetChild(0).name == name;
 
+    private int TrashMask => _trashMask ??= World.Layers.GetMask("Trash");
+
     private Vector3 PointerToWorld(Vector2 pointer, float depth) =>
         World.Graphics.MainCamera!.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, depth));
 
@@ -258,8 +259,6 @@ public partial class Item : Holdable, IPointerClickHandler, IBeginDragHandler, I
         var glow = RoomGlow;
         if (glow is not null) glow.ActiveItem = null;
     }
-
-    private Glow? _glow;
 
     /// <summary>The room's glow, found once and kept while it lives.</summary>
     private Glow? RoomGlow => _glow is { IsDestroyed: false } ? _glow : _glow = World.Find("GLOW")?.GetComponent<Glow>();
