@@ -9,10 +9,13 @@ public sealed class ChildList : IReadOnlyList<Transform>
 
     internal ChildList(List<Transform> list) => _list = list;
 
+    /// <summary>How many children there are.</summary>
     public int Count => _list.Count;
 
+    /// <summary>The child at that place in the sibling order.</summary>
     public Transform this[int index] => _list[index];
 
+    /// <summary>Walks the children in order; changing them during the walk throws.</summary>
     public List<Transform>.Enumerator GetEnumerator() => _list.GetEnumerator();
 
     IEnumerator<Transform> IEnumerable<Transform>.GetEnumerator() => _list.GetEnumerator();

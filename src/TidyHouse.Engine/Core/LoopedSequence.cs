@@ -22,6 +22,7 @@ public sealed class LoopedSequence
     private readonly Func<IEnumerator> _body;
     private readonly List<Run> _runs = new(2);
 
+    /// <summary>Makes the first body now; <paramref name="body"/> makes more when runs overlap.</summary>
     public LoopedSequence(Func<IEnumerator> body)
     {
         _body = body;

@@ -8,7 +8,7 @@ namespace TidyHouse.Tests.Room;
 // Play in a room allocates nothing once each kind of moment has happened once: a rejected drop and
 // its glide back, a drop on the anchor and its glide, the task's end (trail, sound, the counter's new
 // number and its hop), and a tool going out to its dirt, cleaning it and gliding home.
-public class TaskAllocationTests : IDisposable
+public sealed class TaskAllocationTests : IDisposable
 {
     private readonly RoomFixture f = new();
 
