@@ -7,7 +7,7 @@ namespace TidyHouse.Tests.Room;
 
 // Play in a room allocates nothing once each kind of moment has happened once: a rejected drop and
 // its glide back, a drop on the anchor and its glide, the task's end (trail, sound, the counter's new
-// number and its hop), and a tool going out to its dirt, cleaning it and gliding home.
+// number and its hop), a tool going out to its dirt, cleaning it and gliding home, and a hint.
 public sealed class TaskAllocationTests : IDisposable
 {
     private readonly RoomFixture f = new();
@@ -42,6 +42,24 @@ public sealed class TaskAllocationTests : IDisposable
         Assert.Equal(2, GameData.CompletedTasks);
         Assert.Equal(0, allocated);
         Assert.Empty(f.Errors());
+    }
+
+    [Fact]
+    public void ASecondHintAllocatesNothing()
+    {
+        f.PastStartHold();
+        void ShowHint()
+        {
+            f.Host.Tap("BtnHints");
+            f.Seconds(2.6f);
+        }
+
+        ShowHint();
+        long allocated = Allocated(ShowHint);
+
+        Assert.Equal(1, GameData.HintsLeft);
+        Assert.False(f.Room.bHintActivated);
+        Assert.Equal(0, allocated);
     }
 
     private static long Allocated(Action play)
