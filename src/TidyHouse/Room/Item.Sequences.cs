@@ -7,8 +7,8 @@ using TidyHouse.State;
 
 namespace TidyHouse.Room;
 
-// The timed sequences that animate an item's outcome. Each is a loop made with the item, so starting
-// one in play allocates nothing.
+// The timed sequences that animate an item's outcome. Each is a loop made when the item starts (a
+// finished-state copy never starts, so it makes none), so starting one in play allocates nothing.
 public partial class Item
 {
     private static readonly WaitForSeconds HalfSecond = new(0.5f);
@@ -16,36 +16,42 @@ public partial class Item
 
     private readonly List<SpriteRenderer> _fading = new(4);
     private readonly Glide _glide = new();
-    private readonly LoopedSequence _snapToPosition, _moveBack, _cleaningInProgress, _rotateSprite, _fadeOutSprite;
+    private LoopedSequence? _snapToPosition, _moveBack, _cleaningInProgress, _rotateSprite, _fadeOutSprite;
     private float _waitTime, _animTime;
 
-    public Item()
+    private void MakeSequences()
     {
-        _snapToPosition = new LoopedSequence(SnapToPositionRuns);
-        _moveBack = new LoopedSequence(MoveBackRuns);
-        _cleaningInProgress = new LoopedSequence(CiscenjeJeUTokuRuns);
-        _rotateSprite = new LoopedSequence(RotateSpriteRuns);
-        _fadeOutSprite = new LoopedSequence(FadeOutSpriteRuns);
+        _ = SnapLoop;
+        _ = MoveBackLoop;
+        _ = CleaningLoop;
+        _ = RotateLoop;
+        _ = FadeOutLoop;
     }
 
-    public IEnumerator SnapToPosition() => _snapToPosition.Next();
+    private LoopedSequence SnapLoop => _snapToPosition ??= new(SnapToPositionRuns);
+    private LoopedSequence MoveBackLoop => _moveBack ??= new(MoveBackRuns);
+    private LoopedSequence CleaningLoop => _cleaningInProgress ??= new(CiscenjeJeUTokuRuns);
+    private LoopedSequence RotateLoop => _rotateSprite ??= new(RotateSpriteRuns);
+    private LoopedSequence FadeOutLoop => _fadeOutSprite ??= new(FadeOutSpriteRuns);
 
-    public IEnumerator MoveBack() => _moveBack.Next();
+    public IEnumerator SnapToPosition() => SnapLoop.Next();
 
-    public IEnumerator CiscenjeJeUToku() => _cleaningInProgress.Next();
+    public IEnumerator MoveBack() => MoveBackLoop.Next();
+
+    public IEnumerator CiscenjeJeUToku() => CleaningLoop.Next();
 
     public IEnumerator RotateSprite(float waitTime, float rotateTime)
     {
         _waitTime = waitTime;
         _animTime = rotateTime;
-        return _rotateSprite.Next();
+        return RotateLoop.Next();
     }
 
     public IEnumerator FadeOutSprite(float waitTime, float fadeTime)
     {
         _waitTime = waitTime;
         _animTime = fadeTime;
-        return _fadeOutSprite.Next();
+        return FadeOutLoop.Next();
     }
 
     private IEnumerator SnapToPositionRuns()

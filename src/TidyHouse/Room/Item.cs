@@ -41,7 +41,7 @@ public partial class Item : Holdable, IPointerClickHandler, IBeginDragHandler, I
 
     private const float TrashRadius = 0.5f;
     private static readonly List<Collider2D> TrashHits = new();
-    // Looked up once, when the item starts, so handling it in play allocates nothing.
+    // Looked up once, when the item starts (with its sequences), so handling it in play allocates nothing.
     private Glow? _glow;
     private int? _trashMask;
 
@@ -72,6 +72,7 @@ public partial class Item : Holdable, IPointerClickHandler, IBeginDragHandler, I
         _ = RoomGlow;
         _ = FinishedName;
         _ = TrashMask;
+        MakeSequences();
     }
 
     protected override bool MustLetGo => GameData.bOutOfTime || PlayHeld;
