@@ -14,7 +14,8 @@ public partial class Item
     private static readonly WaitForSeconds HalfSecond = new(0.5f);
     private static readonly WaitForSeconds FadeWait = new(0.05f);
 
-    private readonly List<SpriteRenderer> _fading = new(4);
+    // Room for a container's contents, so a fade does not grow it.
+    private readonly List<SpriteRenderer> _fading = new(16);
     private readonly Glide _glide = new();
     private LoopedSequence? _snapToPosition, _moveBack, _cleaningInProgress, _rotateSprite, _fadeOutSprite;
     private float _waitTime, _animTime;

@@ -72,6 +72,7 @@ public partial class Item : Holdable, IPointerClickHandler, IBeginDragHandler, I
         _ = RoomGlow;
         _ = FinishedName;
         _ = TrashMask;
+        _ = Dependents;
         MakeSequences();
     }
 
