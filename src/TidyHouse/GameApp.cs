@@ -72,6 +72,8 @@ internal static class GameApp
         StorePage.Url = o.StoreUrl ?? StorePage.ReadConfigured(Path.Combine(AppContext.BaseDirectory, StorePage.ConfigFile), log);
         AdsManager.Fill = o.Ads switch { AdFillChoice.Never => AdFill.Never, AdFillChoice.Fail => AdFill.Fail, _ => AdFill.Always };
         GameContent.Install(world);
+        // A misnamed sorting layer stops a test at once; a player's run logs it and plays on.
+        world.Graphics.SortingLayers.ThrowOnUnknownName = false;
         QuitTimeRecorder.Attach(world);
         if (bench) return Bench(world, backend, o);
         // The game starts at the intro unless a room is asked for.

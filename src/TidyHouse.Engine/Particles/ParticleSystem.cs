@@ -88,7 +88,7 @@ public sealed class ParticleSystem : Behaviour, IDrawable
     /// <summary>Seeds the random choices, so a run can be repeated exactly.</summary>
     public int randomSeed { set => _random = new Random(value); }
 
-    public string sortingLayerName { get => _sortingLayerName; set => World.Graphics.SetSorting(ref _sortingLayerName, value); }
+    public string sortingLayerName { get => _sortingLayerName; set => World.Graphics.SetSorting(ref _sortingLayerName, World.Graphics.SortingLayers.Checked(value, _sortingLayerName, this)); }
     public int sortingOrder { get => _sortingOrder; set => World.Graphics.SetSorting(ref _sortingOrder, value); }
 
     /// <summary>From <see cref="Play()"/> until <see cref="Stop()"/>; a non-looping system also ends once its duration is over and its last particle has died.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TidyHouse.Authoring;
 using TidyHouse.Content;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Input;
@@ -145,7 +146,7 @@ public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, 
         diffPos.Z = 0f;
         var r = Renderer;
         r.sortingOrder = 10;
-        r.sortingLayerName = "MOVE";
+        r.sortingLayerName = SortingLayer.Move;
         SetGlow();
         return true;
     }
@@ -282,5 +283,5 @@ public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, 
     }
 
     private void SendTaskCompleted() =>
-        World.Graphics.MainCamera?.gameObject.SendMessage("TaskCompleted", transform.position);
+        World.Graphics.MainCamera?.gameObject.SendMessage(nameof(RoomScene.TaskCompleted), transform.position);
 }
