@@ -15,11 +15,13 @@ public sealed class SortingLayers
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private string[] _names = ["Default"];
 
+    /// <summary>The layers, back to front.</summary>
     public IReadOnlyList<string> Names => _names;
 
     /// <summary>On: an unknown layer name throws. Off: it is logged once per name and play goes on.</summary>
     public bool ThrowOnUnknownName { get; set; } = true;
 
+    /// <summary>Replaces the list; renderers already on a layer that is gone are reported when next drawn.</summary>
     public void Define(params string[] backToFront)
     {
         if (backToFront.Length == 0) throw new ArgumentException("at least one sorting layer");
@@ -28,10 +30,11 @@ public sealed class SortingLayers
         for (int i = 0; i < _names.Length; i++) _index[_names[i]] = i;
     }
 
+    /// <summary>Whether the exact name is a layer.</summary>
     public bool Exists(string name) => _index.ContainsKey(name);
 
     /// <summary>The place of a layer, back to front; an unknown one is reported for <paramref name="owner"/> and sorts first.</summary>
-    public int IndexOf(string name, Component owner)
+    internal int IndexOf(string name, Component owner)
     {
         if (_index.TryGetValue(name, out var i)) return i;
         Unknown(name, owner, "sorts behind everything");
@@ -42,7 +45,7 @@ public sealed class SortingLayers
     /// The layer <paramref name="owner"/> is to have when asked for <paramref name="name"/>: that name when
     /// it exists; otherwise, once reported, the <paramref name="current"/> one.
     /// </summary>
-    public string Checked(string name, string current, Component owner)
+    internal string Checked(string name, string current, Component owner)
     {
         ArgumentNullException.ThrowIfNull(name);
         if (_index.ContainsKey(name)) return name;

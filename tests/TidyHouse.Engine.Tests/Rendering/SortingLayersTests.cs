@@ -1,3 +1,4 @@
+using System.Numerics;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Hosting;
 using TidyHouse.Engine.Physics;
@@ -74,7 +75,7 @@ public class SortingLayersTests
         Assert.Contains("'Room/Sock'", error);
         Assert.Contains("keeps 'Front'", error);
         Assert.Equal(("Front", "Default"), (sock.sortingLayerName, cactus.sortingLayerName));
-        Assert.Equal("Sock", host.World.Graphics.HitTest(host.ScreenOf(System.Numerics.Vector3.Zero))?.name);
+        Assert.Equal("Sock", host.World.Graphics.HitTest(host.ScreenOf(Vector3.Zero))?.name);
     }
 
     // A layer dropped from the list after a renderer took it is caught when the draw list is built.
