@@ -71,6 +71,8 @@ internal static class GameApp
         if (o.Now is { } start) Clock.Current = new RunningClock(start);
         StorePage.Url = o.StoreUrl ?? StorePage.ReadConfigured(Path.Combine(AppContext.BaseDirectory, StorePage.ConfigFile), log);
         AdsManager.Fill = o.Ads switch { AdFillChoice.Never => AdFill.Never, AdFillChoice.Fail => AdFill.Fail, _ => AdFill.Always };
+        // A misnamed sorting layer stops a test at once; a player's run logs it and plays on.
+        world.Graphics.SortingLayers.ThrowOnUnknownName = false;
         GameContent.Install(world);
         QuitTimeRecorder.Attach(world);
         if (bench) return Bench(world, backend, o);

@@ -92,7 +92,7 @@ public sealed class GraphicsSystem
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not IDrawable d || comps[i].IsDestroyed) continue;
-            _entries.Add(new Entry(d, SortingLayers.IndexOf(d.SortingLayer), d.SortingOrder, index));
+            _entries.Add(new Entry(d, SortingLayers.IndexOf(d.SortingLayer, comps[i]), d.SortingOrder, index));
             if (comps[i] is Canvas { IsRoot: true } c) _rootCanvases.Add(c);
         }
         var children = t.Children;

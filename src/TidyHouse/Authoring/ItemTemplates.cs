@@ -119,7 +119,7 @@ public static class ItemTemplates
         if (sprite.PixelsPerUnit != PixelsPerUnit) sprite = sprite.WithPixelsPerUnit(PixelsPerUnit);
         var r = go.AddComponent<SpriteRenderer>();
         r.sprite = sprite;
-        r.sortingLayerName = "Default";
+        r.sortingLayerName = SortingLayer.Default;
         if (!collider) return;
         var outline = OutlineOf(sprite);
         if (touchScale is { } scale) outline = PaddedToTouchSize(outline, scale);

@@ -148,7 +148,7 @@ public partial class CleaningTool : Holdable, IPointerClickHandler, IBeginDragHa
         for (int i = 0; i < count; i++)
         {
             var dirt = Found[i].gameObject;
-            dirt.SendMessage("FadeOut_CleaningTool");
+            dirt.SendMessage(nameof(Item.FadeOut_CleaningTool));
             RoomScene.ToolActionsLeft[ToolNo - 1]--;
             last = dirt;
             if (RoomScene.ToolActionsLeft[ToolNo - 1] <= 0) bIskoriscen = true;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using TidyHouse.Authoring;
 using TidyHouse.Content;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Rendering;
@@ -91,7 +92,7 @@ public partial class Item
             transform.localPosition = Vector3.Zero;
             var r = Renderer;
             r.sortingOrder = sortingOrder;
-            r.sortingLayerName = "Default";
+            r.sortingLayerName = SortingLayer.Default;
             transform.rotation = endRotation;
             transform.localScale *= endScaleFactor;
             MakeUntouchable(gameObject);
@@ -118,7 +119,7 @@ public partial class Item
                 transform.position = StartPosition;
                 var r = Renderer;
                 r.sortingOrder = sortingOrder;
-                r.sortingLayerName = "Default";
+                r.sortingLayerName = SortingLayer.Default;
                 bMovingBack = false;
             }
             yield return LoopedSequence.RunEnd;

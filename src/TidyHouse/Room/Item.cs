@@ -1,4 +1,5 @@
 using System.Numerics;
+using TidyHouse.Authoring;
 using TidyHouse.Content;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Input;
@@ -131,7 +132,7 @@ public partial class Item : Holdable, IPointerClickHandler, IBeginDragHandler, I
         diffPos.Z = 0f;
         var r = Renderer;
         r.sortingOrder = 10;
-        r.sortingLayerName = "MOVE";
+        r.sortingLayerName = SortingLayer.Move;
         SetGlow();
         return true;
     }
@@ -266,5 +267,5 @@ public partial class Item : Holdable, IPointerClickHandler, IBeginDragHandler, I
     private Glow? RoomGlow => _glow is { IsDestroyed: false } ? _glow : _glow = World.Find("GLOW")?.GetComponent<Glow>();
 
     private void SendTaskCompleted() =>
-        World.Graphics.MainCamera?.gameObject.SendMessage("TaskCompleted", transform.position);
+        World.Graphics.MainCamera?.gameObject.SendMessage(nameof(RoomScene.TaskCompleted), transform.position);
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using TidyHouse.Authoring;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Particles;
 
@@ -20,9 +21,9 @@ public class ParticlesController : Behaviour
 
     protected override void Start()
     {
-        PS1.sortingLayerName = "TOOL";
-        PS2.sortingLayerName = "TOOL";
-        PS3.sortingLayerName = "TOOL";
+        PS1.sortingLayerName = SortingLayer.Tool;
+        PS2.sortingLayerName = SortingLayer.Tool;
+        PS3.sortingLayerName = SortingLayer.Tool;
         for (int i = 0; i < PS1.transform.childCount; i++)
         {
             OnToolLayer(PS1, i);
@@ -37,7 +38,7 @@ public class ParticlesController : Behaviour
     private static void OnToolLayer(ParticleSystem ps, int child)
     {
         var sub = ps.transform.GetChild(child).gameObject.GetComponent<ParticleSystem>();
-        if (sub is not null) sub.sortingLayerName = "TOOL";
+        if (sub is not null) sub.sortingLayerName = SortingLayer.Tool;
     }
 
     public void ShootPS(Vector3 startPos, Vector3 endPos)

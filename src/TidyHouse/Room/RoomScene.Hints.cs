@@ -53,10 +53,10 @@ public partial class RoomScene
 
     private void StartHint()
     {
-        StopCoroutine("FadeInHint");
-        StopCoroutine("FadeOutHint");
+        StopCoroutine(nameof(FadeInHint));
+        StopCoroutine(nameof(FadeOutHint));
         bHintActivated = true;
-        StartCoroutine("FadeInHint", FadeInHint());
+        StartCoroutine(nameof(FadeInHint), FadeInHint());
     }
 
     // The hint's two sequences are loops made with the room, so showing a hint allocates nothing.
@@ -80,7 +80,7 @@ public partial class RoomScene
             HintBg.gameObject.SetActive(true);
             SetHintAlpha(1);
             yield return WaitFrameStep;
-            StartCoroutine("FadeOutHint", FadeOutHint());
+            StartCoroutine(nameof(FadeOutHint), FadeOutHint());
             yield return LoopedSequence.RunEnd;
         }
     }
@@ -132,7 +132,7 @@ public partial class RoomScene
     public void btnResumeGameClick()
     {
         ClickSound();
-        StartCoroutine("DelayPause", DelayPause());
+        StartCoroutine(nameof(DelayPause), DelayPause());
         ClosePopUp(PopUpPause);
         SetBlocking(true);
         StartCoroutine(SetBlockAll(GameData.AnimationInactiveTime, false));
@@ -151,7 +151,7 @@ public partial class RoomScene
         menuWatchVideoName = VideoForTime;
         GameData.bWatchVideoStart = true;
         AdsManager.Instance?.IsVideoRewardAvailable();
-        StartCoroutine("ErrorWatchVideoUnblock", ErrorWatchVideoUnblock());
+        StartCoroutine(nameof(ErrorWatchVideoUnblock), ErrorWatchVideoUnblock());
     }
 
     private IEnumerator ErrorWatchVideoUnblock()
@@ -165,13 +165,13 @@ public partial class RoomScene
         ClickSound();
         SetBlocking(true);
         ClosePopUp(PopUpWatchVideoForTime);
-        StartCoroutine("TimeNoThanks", TimeNoThanks());
+        StartCoroutine(nameof(TimeNoThanks), TimeNoThanks());
     }
 
     private IEnumerator TimeNoThanks()
     {
         ClosePopUp(PopUpWatchVideoForTime);
-        gameObject.SendMessage("StopTimer");
+        gameObject.SendMessage(nameof(GameTimer.StopTimer));
         yield return WaitHalf;
         ShowPopUp(PopUpLevelFailed);
     }
@@ -194,7 +194,7 @@ public partial class RoomScene
         }
         else if (menuWatchVideoName == VideoForTime)
         {
-            StartCoroutine("DelayPause", DelayPause());
+            StartCoroutine(nameof(DelayPause), DelayPause());
             GameData.TimeLeft = GameData.VideoBonusTime;
             GameData.bOutOfTime = false;
             ClosePopUp(PopUpWatchVideoForTime);
@@ -215,14 +215,14 @@ public partial class RoomScene
             World.Log.Info("ERROR " + menuWatchVideoName);
             menuManager?.ShowPopUpMessage("", NoVideoMessage);
             menuWatchVideoName = "";
-            StartCoroutine("CloseHintError", CloseHintError());
+            StartCoroutine(nameof(CloseHintError), CloseHintError());
         }
         else if (menuWatchVideoName == VideoForTime)
         {
             bPause = true;
             World.Log.Info("ERROR " + menuWatchVideoName);
             ClosePopUp(PopUpWatchVideoForTime);
-            StartCoroutine("DelayErrorMessage", DelayErrorMessage());
+            StartCoroutine(nameof(DelayErrorMessage), DelayErrorMessage());
         }
         else
         {
@@ -233,7 +233,7 @@ public partial class RoomScene
     private IEnumerator CloseHintError()
     {
         yield return WaitErrorClose;
-        StartCoroutine("DelayPause", DelayPause());
+        StartCoroutine(nameof(DelayPause), DelayPause());
         ClosePopUp(PopUpVideoNotAvailable);
     }
 
@@ -245,13 +245,13 @@ public partial class RoomScene
 
     public void btnClosePopUpVideoNotAvailable()
     {
-        StopCoroutine("CloseHintError");
+        StopCoroutine(nameof(CloseHintError));
         ClickSound();
-        StartCoroutine("DelayPause", DelayPause());
+        StartCoroutine(nameof(DelayPause), DelayPause());
         ClosePopUp(PopUpVideoNotAvailable);
         if (menuWatchVideoName == VideoForTime)
         {
-            StartCoroutine("TimeNoThanks", TimeNoThanks());
+            StartCoroutine(nameof(TimeNoThanks), TimeNoThanks());
             menuWatchVideoName = "";
         }
     }
