@@ -104,15 +104,17 @@ public sealed partial class RaylibBackend
     public unsafe Vector2 MeasureText(string text, float pixelSize)
     {
         if (text.Length == 0) return new Vector2(0, pixelSize);
-        var size = RL.MeasureTextEx(_font.Font, _utf8.Encode(text), pixelSize, _font.Spacing(pixelSize));
+        var font = Font;
+        var size = RL.MeasureTextEx(font.Font, _utf8.Encode(text), pixelSize, font.Spacing(pixelSize));
         return new Vector2(size.X, pixelSize);
     }
 
     public unsafe void DrawText(string text, Vector2 topLeft, float pixelSize, Color color)
     {
         if (text.Length == 0 || color.a <= 0) return;
-        _counts.Draw(_font);
-        RL.DrawTextEx(_font.Font, _utf8.Encode(text), topLeft, pixelSize, _font.Spacing(pixelSize), Premultiplied(color));
+        var font = Font;
+        _counts.Draw(font);
+        RL.DrawTextEx(font.Font, _utf8.Encode(text), topLeft, pixelSize, font.Spacing(pixelSize), Premultiplied(color));
     }
 
     internal static Raylib_cs.Color Premultiplied(Color c)

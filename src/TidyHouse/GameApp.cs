@@ -27,46 +27,21 @@ internal static class GameApp
         // A player's console shows what went wrong only; the file beside the save keeps everything.
         using var log = new Log(Console.Error, folder.LogFile) { ConsoleLevel = o.Verbose ? LogLevel.Information : LogLevel.Warning };
         log.Info($"{Title} {Program.VersionText} on {Environment.OSVersion}, data folder {folder.Path}");
-        using var store = folder.OpenStore(log);
-        using var world = new World(log, store);
-
         bool bench = o.BenchFrames > 0 || o.BenchReloads > 0;
         bool headless = o.Headless || (bench && !o.BenchWindow);
-        using var art = new SvgSpriteLoader(world, GameAssets.Root, folder.ArtCache)
-        {
-            RasteriseInBackground = !headless, FirstTextureInBackground = !headless, SizesOnly = headless,
-            // No picture is drawn larger than the room picture's long side: a tall door or wardrobe may be
-            // taller than the room is high, but art declaring more is a mistake that would cover the room.
-            LargestSize = (RoomLayout.DefaultWidth, RoomLayout.DefaultWidth),
-        };
-        world.Resources.SpriteLoader = art;
-        world.Scenes.CollectAfterLoad = true;
-        // Work that needs no window runs on workers while the window opens.
-        var music = Task.Run(PersistentObjects.PrepareMusic);
-        // The pictures are read in the background in the order the player meets them; a scene waits only
-        // for a picture of its own that is not read yet.
-        if (!headless) art.PreloadInBackground(path => GameAssets.NeedOrder(path, o.Room));
-        IBackend backend;
-        try
-        {
-            backend = headless
-                ? new HeadlessBackend()
-                : new RaylibBackend(new RaylibBackendOptions
-                {
-                    Title = Title, FontFiles = o.FontFile is null ? [GameAssets.Font] : [o.FontFile, GameAssets.Font], Log = log,
-                    Msaa = o.Msaa, RendererFile = folder.RendererFile,
-                    // A benchmark draws flat out: no waiting for the screen or for a frame rate.
-                    VSync = !bench, TargetFps = bench ? 0 : 60,
-                    DisplayLost = () => { world.NotifyApplicationQuit(); store.Flush(); },
-                });
-        }
-        catch (InvalidOperationException e)
-        {
-            log.Error($"{e.Message} (use --headless to run without a window)");
-            return 1;
-        }
+        // The save, the world and its art loader need no window: they are made on a worker while it opens.
+        var making = Task.Run(() => Prepare(o, folder, log, headless));
+        var backend = OpenBackend(o, folder, log, headless, bench, making);
+        var made = making.GetAwaiter().GetResult();
+        using var store = made.Store;
+        using var world = made.World;
+        using var art = made.Art;
+        StartTrace.Mark("save, world and window ready");
+        if (backend is null) return 1;
         world.Backend = backend;
-        music.Wait();
+        // A window's music is rendered on workers while the first frames show, and starts when it is ready.
+        if (headless) PersistentObjects.WaitForMusic();
+        else PersistentObjects.PrepareMusic();
 
         if (o.Now is { } start) Clock.Current = new RunningClock(start);
         StorePage.Url = o.StoreUrl ?? StorePage.ReadConfigured(Path.Combine(AppContext.BaseDirectory, StorePage.ConfigFile), log);
@@ -84,9 +59,59 @@ internal static class GameApp
         else GameContent.StartAtIntro(world);
         var player = o.Autoplay ? Autoplayer.Attach(world, wholeGame: room is null, carry: o.AutoplayCarry) : null;
         var quit = new QuitAfter(world, o.QuitAfter);
+        StartTrace.Mark("first scene built");
 
         if (headless) return o.Autoplay ? PlayHeadless(world, (HeadlessBackend)backend, player!, quit) : RunHeadless(world, (HeadlessBackend)backend, quit);
         return RunWindow(world, (RaylibBackend)backend, player, o.ScreenshotDir, art, sinceStart, quit);
+    }
+
+    private static (JsonSettingsStore Store, World World, SvgSpriteLoader Art) Prepare(Options o, DataFolder folder, Log log, bool headless)
+    {
+        var store = folder.OpenStore(log);
+        var world = new World(log, store);
+        var art = new SvgSpriteLoader(world, GameAssets.Root, folder.ArtCache)
+        {
+            RasteriseInBackground = !headless, FirstTextureInBackground = !headless, SizesOnly = headless,
+            // No picture is drawn larger than the room picture's long side: a tall door or wardrobe may be
+            // taller than the room is high, but art declaring more is a mistake that would cover the room.
+            LargestSize = (RoomLayout.DefaultWidth, RoomLayout.DefaultWidth),
+        };
+        world.Resources.SpriteLoader = art;
+        world.Scenes.CollectAfterLoad = true;
+        // Headless runs render the music side by side now and wait for it, so every frame is the same each run.
+        if (headless) PersistentObjects.PrepareMusic();
+        // The pictures are read in the background in the order the player meets them; a scene waits only
+        // for a picture of its own that is not read yet.
+        else art.PreloadInBackground(path => GameAssets.NeedOrder(path, o.Room));
+        return (store, world, art);
+    }
+
+    /// <summary>The window (or the headless stand-in); null, with the error logged, when no window can open.</summary>
+    private static IBackend? OpenBackend(Options o, DataFolder folder, Log log, bool headless, bool bench,
+        Task<(JsonSettingsStore Store, World World, SvgSpriteLoader Art)> making)
+    {
+        if (headless) return new HeadlessBackend();
+        try
+        {
+            return new RaylibBackend(new RaylibBackendOptions
+            {
+                Title = Title, FontFiles = o.FontFile is null ? [GameAssets.Font] : [o.FontFile, GameAssets.Font], Log = log,
+                Msaa = o.Msaa, RendererFile = folder.RendererFile,
+                // A benchmark draws flat out: no waiting for the screen or for a frame rate.
+                VSync = !bench, TargetFps = bench ? 0 : 60,
+                DisplayLost = () =>
+                {
+                    var (store, world, _) = making.GetAwaiter().GetResult();
+                    world.NotifyApplicationQuit();
+                    store.Flush();
+                },
+            });
+        }
+        catch (InvalidOperationException e)
+        {
+            log.Error($"{e.Message} (use --headless to run without a window)");
+            return null;
+        }
     }
 
     /// <summary>The window's icon is the game's icon art, drawn by the art pipeline at a size window systems like.</summary>

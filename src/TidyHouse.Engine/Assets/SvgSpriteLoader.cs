@@ -73,16 +73,6 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
         _disk = new ArtDiskCache(System.IO.Path.GetFullPath(cacheFolder ?? System.IO.Path.Combine(UserFolders.Cache, "art")), world.Log.Warning);
     }
 
-    /// <summary>
-    /// Loads and runs the vector library once on a tiny picture: its first use costs a few hundred
-    /// milliseconds, which a start-up can spend on a worker while the window opens.
-    /// </summary>
-    public static void WarmUp()
-    {
-        var svg = SvgRasterizer.Parse("<svg xmlns='http://www.w3.org/2000/svg' width='8' height='8'><circle cx='4' cy='4' r='3' fill='#fff'/></svg>"u8.ToArray());
-        if (svg?.Picture is { } picture) SvgRasterizer.Render(picture, 8, 8);
-    }
-
     public string AssetRoot { get; }
     public string CacheFolder => _disk.Folder;
     /// <summary>False makes every texture on the spot (exact, deterministic frames for tests and tools).</summary>
@@ -155,12 +145,12 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
 
     private void PreloadWork()
     {
-        WarmUp();
         while (!_stopPreload)
         {
             int i = Interlocked.Increment(ref _next);
             if (i >= _queue.Length) return;
             Take(i);
+            if (i == _queue.Length - 1) StartTrace.Mark("every picture read");
         }
     }
 

@@ -21,11 +21,25 @@ public static class PersistentObjects
 
     // The synthesised clips are the same on every build and the music takes a while to render, so
     // they are made once per process and shared by every run in it (each backend uploads its own copy).
-    private static readonly Lazy<AudioClip> MenuMusic = new(GameSounds.MenuMusic);
-    private static readonly Lazy<AudioClip> GameplayMusic = new(GameSounds.GameplayMusic);
+    private static readonly MusicRender MenuMusic = new(GameSounds.MenuMusic);
+    private static readonly MusicRender GameplayMusic = new(GameSounds.GameplayMusic);
 
-    /// <summary>Renders both loops side by side now (they take a moment), e.g. on a worker while the window opens.</summary>
-    public static void PrepareMusic() => Parallel.Invoke(() => _ = MenuMusic.Value, () => _ = GameplayMusic.Value);
+    /// <summary>
+    /// Starts rendering both loops on workers (they take a moment). A run built before they are done
+    /// gets them a few frames later; without this call they are rendered when first needed.
+    /// </summary>
+    public static void PrepareMusic()
+    {
+        MenuMusic.StartInBackground();
+        GameplayMusic.StartInBackground();
+    }
+
+    /// <summary>Waits for the loops <see cref="PrepareMusic"/> started (a run that wants them from its first frame).</summary>
+    public static void WaitForMusic()
+    {
+        MenuMusic.Wait();
+        GameplayMusic.Wait();
+    }
 
     public static void Build(World world)
     {
@@ -41,17 +55,19 @@ public static class PersistentObjects
         var go = Keep(world.CreateObject(nameof(SoundManager)));
         var sound = go.AddComponent<SoundManager>();
         sound.buttonClick = Player(world, go, "ButtonClick", GameSounds.ButtonClick(), loop: false);
-        sound.menuMusic = Player(world, go, "MenuMusic", MenuMusic.Value, loop: true);
-        sound.gameplayMusic = Player(world, go, "GameplayMusic", GameplayMusic.Value, loop: true);
+        sound.menuMusic = Player(world, go, "MenuMusic", MenuMusic.ReadyOrNow(), loop: true);
+        sound.gameplayMusic = Player(world, go, "GameplayMusic", GameplayMusic.ReadyOrNow(), loop: true);
         sound.toolClick = Player(world, go, "ToolClick", GameSounds.ToolClick(), loop: false);
         sound.taskCompleted = Player(world, go, "TaskCompleted", GameSounds.TaskCompleted(), loop: false);
         sound.error = Player(world, go, "Error", GameSounds.Error(), loop: false);
         sound.timeCountdown = Player(world, go, "TimeCountdown", GameSounds.TimeCountdown(), loop: false);
         sound.popup = Player(world, go, "PopUp", GameSounds.PopUp(), loop: false);
+        if (sound.menuMusic.clip is null || sound.gameplayMusic.clip is null)
+            sound.StartCoroutine(sound.TakeMusic(MenuMusic.Rendering, GameplayMusic.Rendering));
         return sound;
     }
 
-    private static AudioSource Player(World world, GameObject parent, string name, AudioClip clip, bool loop)
+    private static AudioSource Player(World world, GameObject parent, string name, AudioClip? clip, bool loop)
     {
         var player = world.CreateObject(name, parent.transform).AddComponent<AudioSource>();
         player.clip = clip;
