@@ -29,8 +29,14 @@ internal static class GameApp
         log.Info($"{Title} {Program.VersionText} on {Environment.OSVersion}, data folder {folder.Path}");
         bool bench = o.BenchFrames > 0 || o.BenchReloads > 0;
         bool headless = o.Headless || (bench && !o.BenchWindow);
+        // The pictures are read in the background in the order the player meets them, and a scene waits
+        // only for a picture of its own not read yet; the music renders and starts when it is ready. The
+        // intro is built from the pictures' sizes alone, so that work waits until its first frame is up
+        // (it would slow that frame down); a room is built from outlined pictures, so it starts at once.
+        var firstFrameUp = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var backgroundStart = o.Room is null && !bench ? firstFrameUp.Task : Task.CompletedTask;
         // The save, the world and its art loader need no window: they are made on a worker while it opens.
-        var making = Task.Run(() => Prepare(o, folder, log, headless));
+        var making = Task.Run(() => Prepare(o, folder, log, headless, backgroundStart));
         var backend = OpenBackend(o, folder, log, headless, bench, making);
         var made = making.GetAwaiter().GetResult();
         using var store = made.Store;
@@ -39,14 +45,8 @@ internal static class GameApp
         StartTrace.Mark("save, world and window ready");
         if (backend is null) return 1;
         world.Backend = backend;
-        // A window's music is rendered on workers while the first frames show, and starts when it is ready.
         if (headless) PersistentObjects.WaitForMusic();
-        else PersistentObjects.PrepareMusic();
 
-        if (o.Now is { } start) Clock.Current = new RunningClock(start);
-        StorePage.Url = o.StoreUrl ?? StorePage.ReadConfigured(Path.Combine(AppContext.BaseDirectory, StorePage.ConfigFile), log);
-        AdsManager.Fill = o.Ads switch { AdFillChoice.Never => AdFill.Never, AdFillChoice.Fail => AdFill.Fail, _ => AdFill.Always };
-        GameContent.Install(world);
         QuitTimeRecorder.Attach(world);
         if (bench) return Bench(world, backend, o);
         // The game starts at the intro unless a room is asked for.
@@ -62,10 +62,11 @@ internal static class GameApp
         StartTrace.Mark("first scene built");
 
         if (headless) return o.Autoplay ? PlayHeadless(world, (HeadlessBackend)backend, player!, quit) : RunHeadless(world, (HeadlessBackend)backend, quit);
-        return RunWindow(world, (RaylibBackend)backend, player, o.ScreenshotDir, art, sinceStart, quit);
+        return RunWindow(world, (RaylibBackend)backend, player, o.ScreenshotDir, art, sinceStart, quit, firstFrameUp);
     }
 
-    private static (JsonSettingsStore Store, World World, SvgSpriteLoader Art) Prepare(Options o, DataFolder folder, Log log, bool headless)
+    /// <summary>Everything the first scene needs that needs no window: the save, the world with the game's content, the art loader.</summary>
+    private static (JsonSettingsStore Store, World World, SvgSpriteLoader Art) Prepare(Options o, DataFolder folder, Log log, bool headless, Task backgroundStart)
     {
         var store = folder.OpenStore(log);
         var world = new World(log, store);
@@ -75,14 +76,18 @@ internal static class GameApp
             // No picture is drawn larger than the room picture's long side: a tall door or wardrobe may be
             // taller than the room is high, but art declaring more is a mistake that would cover the room.
             LargestSize = (RoomLayout.DefaultWidth, RoomLayout.DefaultWidth),
+            Outlined = GameAssets.NeedsOutline,
         };
         world.Resources.SpriteLoader = art;
         world.Scenes.CollectAfterLoad = true;
+        PersistentObjects.PrepareEffects();
         // Headless runs render the music side by side now and wait for it, so every frame is the same each run.
-        if (headless) PersistentObjects.PrepareMusic();
-        // The pictures are read in the background in the order the player meets them; a scene waits only
-        // for a picture of its own that is not read yet.
-        else art.PreloadInBackground(path => GameAssets.NeedOrder(path, o.Room));
+        PersistentObjects.PrepareMusic(headless ? null : backgroundStart);
+        if (!headless) art.PreloadInBackground(path => GameAssets.NeedOrder(path, o.Room), backgroundStart);
+        if (o.Now is { } start) Clock.Current = new RunningClock(start);
+        StorePage.Url = o.StoreUrl ?? StorePage.ReadConfigured(Path.Combine(AppContext.BaseDirectory, StorePage.ConfigFile), log);
+        AdsManager.Fill = o.Ads switch { AdFillChoice.Never => AdFill.Never, AdFillChoice.Fail => AdFill.Fail, _ => AdFill.Always };
+        GameContent.Install(world);
         return (store, world, art);
     }
 
@@ -179,7 +184,7 @@ internal static class GameApp
         return 0;
     }
 
-    private static int RunWindow(World world, RaylibBackend backend, Autoplayer? player, string? shots, SvgSpriteLoader art, Stopwatch sinceStart, QuitAfter quit)
+    private static int RunWindow(World world, RaylibBackend backend, Autoplayer? player, string? shots, SvgSpriteLoader art, Stopwatch sinceStart, QuitAfter quit, TaskCompletionSource firstFrameUp)
     {
         var loop = new WindowLoop(world, backend);
         using var signals = new StopSignals(loop.Stop);
@@ -198,7 +203,11 @@ internal static class GameApp
         {
             if (frame == 0) world.Log.Info($"first frame drawn {sinceStart.ElapsedMilliseconds} ms after start");
             // The icon waits until the first frame is up: nothing on the way to it needs the icon.
-            if (frame == 1) SetIcon(backend, art, world.Log);
+            if (frame == 1)
+            {
+                SetIcon(backend, art, world.Log);
+                firstFrameUp.TrySetResult();
+            }
             if (frame == 180) art.LogSummary();
             if (quit.Due) loop.Stop();
             if (screenshots is null && player is null) return;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Security.Cryptography;
 using Svg.Skia;
 using TidyHouse.Engine.Core;
@@ -60,6 +61,7 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
     private int _next = -1;
     private volatile bool _stopPreload;
     private Task _preloading = Task.CompletedTask;
+    private Task _preloadStart = Task.CompletedTask;
 
     /// <param name="world">Gives the graphics backend that textures are made on, and the log.</param>
     /// <param name="assetRoot">The folder resource paths are relative to.</param>
@@ -94,6 +96,12 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
     /// screen or ask for a giant raster. Null: no limit.
     /// </summary>
     public (float Width, float Height)? LargestSize { get; set; }
+    /// <summary>
+    /// Which pictures get an <see cref="Sprite.Outline"/> (by resource path); null: all. An outline needs
+    /// the picture drawn once, so leaving it off where nothing asks for it (menus) lets a scene be built
+    /// from the pictures' sizes alone, before the vector library has even loaded.
+    /// </summary>
+    public Func<string, bool>? Outlined { get; set; }
     /// <summary>Rasters drawn by Skia so far (outlines included).</summary>
     public int Rasterised => Volatile.Read(ref _rasterised);
     /// <summary>Rasters read back from the disk cache so far.</summary>
@@ -127,9 +135,10 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
     /// Reads and outlines every picture under the asset folder on worker threads, lowest
     /// <paramref name="order"/> first, while the game runs: <see cref="Load"/> of a picture not read yet
     /// reads it on the spot, and of one being read waits for just that one. Call once, before drawing
-    /// starts; <see cref="Dispose"/> stops the workers.
+    /// starts; <see cref="Dispose"/> stops the workers. With <paramref name="after"/> the workers start
+    /// once it is done (until then every picture is read when first loaded).
     /// </summary>
-    public void PreloadInBackground(Func<string, int> order)
+    public void PreloadInBackground(Func<string, int> order, Task? after = null)
     {
         ArgumentNullException.ThrowIfNull(order);
         if (_queued is not null) throw new InvalidOperationException("The pictures are already being read in the background");
@@ -140,7 +149,9 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
         _queued = new Dictionary<string, int>(_queue.Length, StringComparer.Ordinal);
         for (int i = 0; i < _queue.Length; i++) _queued[_queue[i]] = i;
         int workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
-        _preloading = Task.WhenAll(Enumerable.Range(0, workers).Select(_ => Task.Run(PreloadWork)));
+        after ??= Task.CompletedTask;
+        _preloadStart = after;
+        _preloading = Task.WhenAll(Enumerable.Range(0, workers).Select(_ => after.ContinueWith(_ => PreloadWork(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default)));
     }
 
     private void PreloadWork()
@@ -225,16 +236,19 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
         var hash = Convert.ToHexStringLower(SHA256.HashData(bytes).AsSpan(0, 12));
         var key = $"{path}#{hash}";
         var art = new Art(path, hash, bytes, width, height);
-        var (ow, oh) = SvgRasterizer.OutlineRasterSize(width, height);
-        var pixels = Produce(art, ow, oh);
-        if (pixels is null) return new Prepared(path, null, null, $"Art file {file} cannot be drawn");
-        var sprite = new Sprite(path, width, height, this)
+        Vector2[]? outline = null;
+        if (Outlined?.Invoke(path) ?? true)
         {
-            ContentKey = key,
-            Outline = SvgRasterizer.Outline(pixels, ow, oh, width, height),
-        };
+            var (ow, oh) = SvgRasterizer.OutlineRasterSize(width, height);
+            var pixels = Produce(art, ow, oh);
+            if (pixels is null) return new Prepared(path, null, null, CannotDraw(path));
+            outline = SvgRasterizer.Outline(pixels, ow, oh, width, height);
+        }
+        var sprite = new Sprite(path, width, height, this) { ContentKey = key, Outline = outline };
         return new Prepared(path, art, sprite, null, note);
     }
+
+    private string CannotDraw(string path) => $"Art file {FileOf(path)} cannot be drawn";
 
     private string? FileOf(string path)
     {
@@ -259,7 +273,13 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
             if (art.Parsed is null)
             {
                 art.Parsed = SvgRasterizer.Parse(art.Svg);
-                if (art.Parsed is null) { art.ParseFailed = true; return null; }
+                if (art.Parsed is null)
+                {
+                    art.ParseFailed = true;
+                    // A picture read without an outline is first drawn here, so this is where it is found broken.
+                    _world.Log.WarningOnce(CannotDraw(art.Path));
+                    return null;
+                }
             }
             pixels = SvgRasterizer.Render(art.Parsed.Picture!, width, height);
         }
@@ -377,7 +397,8 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
     public void Dispose()
     {
         _stopPreload = true;
-        try { _preloading.Wait(); }
+        // Workers that never started are not waited for; started late, they find the stop and end at once.
+        try { if (_preloadStart.IsCompleted) _preloading.Wait(); }
         catch (AggregateException) { }
         foreach (var art in _art.Values)
         {

@@ -3,10 +3,10 @@ using TidyHouse.Engine.Audio;
 namespace TidyHouse.Sound;
 
 /// <summary>
-/// A music loop rendered once per process: on a worker when started early (a window's start does, so
-/// the first frame does not wait for it), otherwise on the spot when first asked for.
+/// A synthesised clip rendered once per process: on a worker when started early (so a window's first
+/// frame does not wait for it), otherwise on the spot when first asked for.
 /// </summary>
-public sealed class MusicRender(Func<AudioClip> render)
+public sealed class ClipRender(Func<AudioClip> render)
 {
     private readonly Lock _gate = new();
     private Task<AudioClip>? _rendering;
@@ -20,10 +20,15 @@ public sealed class MusicRender(Func<AudioClip> render)
         }
     }
 
-    public void StartInBackground()
+    /// <summary>Renders on a worker, once <paramref name="after"/> is done if given.</summary>
+    public void StartInBackground(Task? after = null)
     {
-        lock (_gate) _rendering ??= Task.Run(render);
+        lock (_gate)
+            _rendering ??= after is null ? Task.Run(render) : after.ContinueWith(_ => render(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }
+
+    /// <summary>The clip, waiting for a render under way.</summary>
+    public AudioClip Clip => Rendering.GetAwaiter().GetResult();
 
     /// <summary>The clip if it is rendered (rendering it now if it was never started); null while a worker still renders it.</summary>
     public AudioClip? ReadyOrNow()
