@@ -85,9 +85,10 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
     /// </summary>
     public bool SizesOnly { get; set; }
     /// <summary>
-    /// With <see cref="RasteriseInBackground"/>: a sprite's first texture is made in the background too,
-    /// and the sprite is not drawn until it is there. A cold start then draws its first frame without
-    /// waiting for every picture, which arrive together a few frames later, rasterised in parallel.
+    /// With <see cref="RasteriseInBackground"/>: a sprite's first texture, unless the disk cache holds
+    /// it, is drawn in the background too, and the sprite is not shown until it is there. A cold start
+    /// then shows its first frame without waiting for every picture, which arrive together a few frames
+    /// later, rasterised in parallel.
     /// </summary>
     public bool FirstTextureInBackground { get; set; }
     /// <summary>
@@ -257,15 +258,17 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
         return full.StartsWith(root, StringComparison.Ordinal) ? full : null;
     }
 
+    private byte[]? FromDiskCache(Art art, int width, int height)
+    {
+        var cached = _disk.TryRead(art.Hash, width, height);
+        if (cached is not null) Interlocked.Increment(ref _fromDisk);
+        return cached;
+    }
+
     /// <summary>Pixels of the art at a size: from the disk cache, else drawn (and then cached). Null if it cannot be drawn.</summary>
     private byte[]? Produce(Art art, int width, int height, bool useDisk = true)
     {
-        var cached = useDisk ? _disk.TryRead(art.Hash, width, height) : null;
-        if (cached is not null)
-        {
-            Interlocked.Increment(ref _fromDisk);
-            return cached;
-        }
+        if (useDisk && FromDiskCache(art, width, height) is { } cached) return cached;
         byte[] pixels;
         lock (art.Gate)
         {
@@ -324,6 +327,10 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
         }
         if ((art.Textures.Count > 0 || FirstTextureInBackground) && RasteriseInBackground)
         {
+            // A first texture the disk cache holds takes milliseconds to read, so it is read here: a scene
+            // with its pictures cached shows them from its first frame.
+            if (art.Textures.Count == 0 && art.Pending is null && FromDiskCache(art, width, height) is { } cached)
+                return Upload(art, new Raster(step, width, height, cached));
             art.Pending ??= Task.Run(() => Produce(art, width, height) is { } px ? new Raster(step, width, height, px) : (Raster?)null);
             return Nearest(art, width, height);
         }
