@@ -35,38 +35,32 @@ internal static class GameApp
         // (it would slow that frame down); a room is built from outlined pictures, so it starts at once.
         var firstFrameUp = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var backgroundStart = o.Room is null && !bench ? firstFrameUp.Task : Task.CompletedTask;
-        // The save, the world and its art loader need no window: they are made on a worker while it opens.
-        var making = Task.Run(() => Prepare(o, folder, log, headless, backgroundStart));
+        // The save, the world, its art loader and the first scene need no window: they are made on a worker while it opens.
+        var making = Task.Run(() => Prepare(o, folder, log, headless, bench, backgroundStart));
         var backend = OpenBackend(o, folder, log, headless, bench, making);
         var made = making.GetAwaiter().GetResult();
         using var store = made.Store;
         using var world = made.World;
         using var art = made.Art;
-        StartTrace.Mark("save, world and window ready");
+        StartTrace.Mark("first scene built, window open");
         if (backend is null) return 1;
         world.Backend = backend;
-        if (headless) PersistentObjects.WaitForMusic();
-
-        QuitTimeRecorder.Attach(world);
+        // With nothing to go back to at start, a room that cannot be built ends the run (the error names the file).
+        if (!made.Started) return 1;
         if (bench) return Bench(world, backend, o);
-        // The game starts at the intro unless a room is asked for.
-        int? room = o.Room;
-        if (room is { } r)
-        {
-            // With nothing to go back to at start, a room that cannot be built ends the run (the error names the file).
-            if (!GameContent.StartInRoom(world, r)) return 1;
-        }
-        else GameContent.StartAtIntro(world);
-        var player = o.Autoplay ? Autoplayer.Attach(world, wholeGame: room is null, carry: o.AutoplayCarry) : null;
+        var player = o.Autoplay ? Autoplayer.Attach(world, wholeGame: o.Room is null, carry: o.AutoplayCarry) : null;
         var quit = new QuitAfter(world, o.QuitAfter);
-        StartTrace.Mark("first scene built");
 
         if (headless) return o.Autoplay ? PlayHeadless(world, (HeadlessBackend)backend, player!, quit) : RunHeadless(world, (HeadlessBackend)backend, quit);
         return RunWindow(world, (RaylibBackend)backend, player, o.ScreenshotDir, art, sinceStart, quit, firstFrameUp);
     }
 
-    /// <summary>Everything the first scene needs that needs no window: the save, the world with the game's content, the art loader.</summary>
-    private static (JsonSettingsStore Store, World World, SvgSpriteLoader Art) Prepare(Options o, DataFolder folder, Log log, bool headless, Task backgroundStart)
+    /// <summary>
+    /// Everything that needs no window: the save, the world with the game's content, the art loader, and
+    /// (unless benchmarking) the first scene, built from the pictures' sizes; it is drawn once the window
+    /// is there. Started is false when the room asked for could not be built.
+    /// </summary>
+    private static (JsonSettingsStore Store, World World, SvgSpriteLoader Art, bool Started) Prepare(Options o, DataFolder folder, Log log, bool headless, bool bench, Task backgroundStart)
     {
         var store = folder.OpenStore(log);
         var world = new World(log, store);
@@ -88,12 +82,18 @@ internal static class GameApp
         StorePage.Url = o.StoreUrl ?? StorePage.ReadConfigured(Path.Combine(AppContext.BaseDirectory, StorePage.ConfigFile), log);
         AdsManager.Fill = o.Ads switch { AdFillChoice.Never => AdFill.Never, AdFillChoice.Fail => AdFill.Fail, _ => AdFill.Always };
         GameContent.Install(world);
-        return (store, world, art);
+        QuitTimeRecorder.Attach(world);
+        if (headless) PersistentObjects.WaitForMusic();
+        if (bench) return (store, world, art, true);
+        // The game starts at the intro unless a room is asked for.
+        if (o.Room is { } room) return (store, world, art, GameContent.StartInRoom(world, room));
+        GameContent.StartAtIntro(world);
+        return (store, world, art, true);
     }
 
     /// <summary>The window (or the headless stand-in); null, with the error logged, when no window can open.</summary>
     private static IBackend? OpenBackend(Options o, DataFolder folder, Log log, bool headless, bool bench,
-        Task<(JsonSettingsStore Store, World World, SvgSpriteLoader Art)> making)
+        Task<(JsonSettingsStore Store, World World, SvgSpriteLoader Art, bool Started)> making)
     {
         if (headless) return new HeadlessBackend();
         try
@@ -106,7 +106,7 @@ internal static class GameApp
                 VSync = !bench, TargetFps = bench ? 0 : 60,
                 DisplayLost = () =>
                 {
-                    var (store, world, _) = making.GetAwaiter().GetResult();
+                    var (store, world, _, _) = making.GetAwaiter().GetResult();
                     world.NotifyApplicationQuit();
                     store.Flush();
                 },
