@@ -17,7 +17,9 @@ public sealed partial class RaylibBackend
     /// <summary>What the frame being drawn (or, between frames, the last one) asked of the GPU.</summary>
     public DrawCounts Counts => _counts;
 
+    /// <inheritdoc/>
     public int ScreenWidth => RL.GetScreenWidth();
+    /// <inheritdoc/>
     public int ScreenHeight => RL.GetScreenHeight();
 
     /// <summary>Uploads straight-alpha RGBA (premultiplied on the way), filtered bilinearly, edges clamped.</summary>
@@ -77,6 +79,7 @@ public sealed partial class RaylibBackend
         return (byte)((t + (t >> 8)) >> 8);
     }
 
+    /// <inheritdoc/>
     public void ReleaseTexture(Texture texture)
     {
         if (texture.Released) return;
@@ -84,6 +87,7 @@ public sealed partial class RaylibBackend
         if (!_disposed) RL.UnloadTexture(((RaylibTexture)texture).Native);
     }
 
+    /// <inheritdoc/>
     public void Clear(Color color) => RL.ClearBackground(Opaque(color));
 
     /// <summary>
@@ -105,6 +109,7 @@ public sealed partial class RaylibBackend
         RL.DrawTexturePro(t, source, dest, new Vector2(w / 2, h / 2), quad.Rotation, Premultiplied(tint));
     }
 
+    /// <inheritdoc/>
     public void FillQuad(in ScreenQuad quad, Color color)
     {
         _counts.Draw(Blank);
@@ -112,6 +117,7 @@ public sealed partial class RaylibBackend
         RL.DrawRectanglePro(new Rectangle(quad.Center.X, quad.Center.Y, w, h), new Vector2(w / 2, h / 2), quad.Rotation, Premultiplied(color));
     }
 
+    /// <inheritdoc/>
     public void SetClip(PixelRect? rect)
     {
         if (rect == _clip) return;
@@ -121,6 +127,7 @@ public sealed partial class RaylibBackend
         else RL.EndScissorMode();
     }
 
+    /// <inheritdoc/>
     public unsafe Vector2 MeasureText(string text, float pixelSize)
     {
         if (text.Length == 0) return new Vector2(0, pixelSize);
@@ -129,6 +136,7 @@ public sealed partial class RaylibBackend
         return new Vector2(size.X, pixelSize);
     }
 
+    /// <inheritdoc/>
     public unsafe void DrawText(string text, Vector2 topLeft, float pixelSize, Color color)
     {
         if (text.Length == 0 || color.a <= 0) return;

@@ -89,6 +89,7 @@ public sealed partial class RaylibBackend : IBackend
         }
     }
 
+    /// <inheritdoc/>
     public bool Headless => false;
     /// <summary>The GL renderer the window got, as the driver names it ("" when it did not say).</summary>
     public string Renderer { get; } = "";
@@ -114,11 +115,16 @@ public sealed partial class RaylibBackend : IBackend
 
     // Window ----------------------------------------------------------------------------------------
 
+    /// <inheritdoc/>
     public bool CloseRequested => RL.WindowShouldClose();
+    /// <inheritdoc/>
     public bool Focused => RL.IsWindowFocused();
+    /// <inheritdoc/>
     public bool Minimized => RL.IsWindowMinimized();
+    /// <inheritdoc/>
     public double Now => Stopwatch.GetElapsedTime(_clockStart).TotalSeconds;
 
+    /// <inheritdoc/>
     public void BeginFrame()
     {
         if (_inFrame) throw new InvalidOperationException("BeginFrame twice without EndFrame");
@@ -146,8 +152,6 @@ public sealed partial class RaylibBackend : IBackend
     /// <summary>Switches between the window and borderless fullscreen on its monitor.</summary>
     public void ToggleFullscreen() => RL.ToggleBorderlessWindowed();
 
-    public void SetTitle(string title) => RL.SetWindowTitle(title);
-
     /// <summary>Sets the window's icon from straight-alpha RGBA pixels, rows top down.</summary>
     public unsafe void SetIcon(int width, int height, byte[] rgba)
     {
@@ -174,19 +178,26 @@ public sealed partial class RaylibBackend : IBackend
 
     // Input -----------------------------------------------------------------------------------------
 
+    /// <inheritdoc/>
     public Vector2 PointerPosition => RL.GetMousePosition();
     /// <summary>What arrived before this frame began (gathered in <see cref="BeginFrame"/>).</summary>
     public ReadOnlySpan<InputEvent> Events => _input.Events;
     /// <summary>Whether every press and release reaches the game, not just the state between frames.</summary>
     public bool SeesEveryPress => _input.EventsAsTheyArrive;
+    /// <inheritdoc/>
     public bool KeyPressed(Key key) => _input.HasKey(key);
 
     // Sound -----------------------------------------------------------------------------------------
 
+    /// <inheritdoc/>
     public bool Available => _audio.Available;
-    public int Play(AudioClip clip, float volume, bool loop) => _audio.Play(clip, volume, loop);
-    public void Stop(int voice) => _audio.Stop(voice);
+    /// <inheritdoc/>
+    public int Play(AudioClip clip, float volume, bool looping) => _audio.Play(clip, volume, looping);
+    /// <inheritdoc/>
+    public void StopVoice(int voice) => _audio.Stop(voice);
+    /// <inheritdoc/>
     public void SetVolume(int voice, float volume) => _audio.SetVolume(voice, volume);
+    /// <inheritdoc/>
     public bool IsPlaying(int voice) => _audio.IsPlaying(voice);
 
     // Screen capture ----------------------------------------------------------------------------------
@@ -241,6 +252,7 @@ public sealed partial class RaylibBackend : IBackend
         return image;
     }
 
+    /// <inheritdoc/>
     public void Dispose()
     {
         if (_disposed) return;

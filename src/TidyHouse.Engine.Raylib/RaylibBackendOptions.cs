@@ -5,12 +5,19 @@ namespace TidyHouse.Engine.Raylib;
 /// <summary>How the window is opened.</summary>
 public sealed record RaylibBackendOptions
 {
+    /// <summary>The window's title.</summary>
     public string Title { get; init; } = "";
+    /// <summary>The window's starting width in screen pixels.</summary>
     public int Width { get; init; } = 1280;
+    /// <summary>The window's starting height in screen pixels.</summary>
     public int Height { get; init; } = 720;
+    /// <summary>The narrowest the player can make the window.</summary>
     public int MinWidth { get; init; } = 960;
+    /// <summary>The lowest the player can make the window.</summary>
     public int MinHeight { get; init; } = 540;
+    /// <summary>Frames per second the loop is paced to.</summary>
     public int TargetFps { get; init; } = 60;
+    /// <summary>Waits for the display's refresh before showing a frame, so pictures never tear.</summary>
     public bool VSync { get; init; } = true;
     /// <summary>
     /// 4× multisampling for smooth edges of turned pictures: true or false as asked, null to choose by

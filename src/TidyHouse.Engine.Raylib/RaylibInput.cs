@@ -17,10 +17,10 @@ namespace TidyHouse.Engine.Raylib;
 internal sealed unsafe class RaylibInput
 {
     // Filled by the native button callback during raylib's poll, on the main thread.
-    private static readonly InputEventQueue Arrived = new();
+    private static readonly InputEventBuffer Arrived = new();
     private static delegate* unmanaged<nint, int, int, int, void> s_raylibCallback;
 
-    private readonly InputEventQueue _frame = new();
+    private readonly InputEventBuffer _frame = new();
     private bool _down;
 
     public RaylibInput(Log log)

@@ -11,28 +11,14 @@ public static class Program
         // TIDYHOUSE_START_TRACE=1 prints where the start-up time goes (scripts/measure-start reads it).
         Engine.Hosting.StartTrace.Enabled = Environment.GetEnvironmentVariable("TIDYHOUSE_START_TRACE") == "1";
         Engine.Hosting.StartTrace.Mark("main");
-        var (options, error) = Options.Parse(args);
-        if (options is null)
+        return CommandLine.Run(args, options =>
         {
-            Console.Error.WriteLine($"tidyhouse: {error}");
-            Console.Error.WriteLine(Options.Usage);
-            return 2;
-        }
-        if (options.Help)
-        {
-            Console.WriteLine(Options.Usage);
-            return 0;
-        }
-        if (options.Version)
-        {
-            Console.WriteLine($"{GameApp.Title} {VersionText}");
-            return 0;
-        }
-        if (options.ContactSheetDir is { } dir)
-            return Diagnostics.ContactSheet.Write(Authoring.GameAssets.Root, dir, Console.Error);
-        if (options.RenderSoundsDir is { } soundDir)
-            return Sound.SoundFiles.Write(soundDir, Console.Out);
-        return GameApp.Run(options, sinceStart);
+            if (options.ContactSheetDir is { } dir)
+                return Diagnostics.ContactSheet.Write(Authoring.GameAssets.Root, dir, Console.Error);
+            if (options.RenderSoundsDir is { } soundDir)
+                return Sound.SoundFiles.Write(soundDir, Console.Out);
+            return GameApp.Run(options, sinceStart);
+        });
     }
 
     /// <summary>The version the build was stamped with, without the source revision suffix.</summary>

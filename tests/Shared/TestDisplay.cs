@@ -88,7 +88,7 @@ internal static class TestDisplay
         try
         {
             // A polite stop lets Xvfb remove its socket; SIGKILL would leave it behind.
-            if (!p.HasExited) Kill(p.Id, 15);
+            if (!p.HasExited) _ = Kill(p.Id, 15); // a failed signal falls through to the kill below
             if (!p.WaitForExit(3000)) p.Kill();
         }
         catch (InvalidOperationException) { }

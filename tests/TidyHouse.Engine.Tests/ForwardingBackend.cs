@@ -29,8 +29,8 @@ internal abstract class ForwardingBackend : IBackend
     public virtual ReadOnlySpan<InputEvent> Events => Inner.Events;
     public virtual bool KeyPressed(Key key) => Inner.KeyPressed(key);
     public virtual bool Available => Inner.Available;
-    public virtual int Play(AudioClip clip, float volume, bool loop) => Inner.Play(clip, volume, loop);
-    public virtual void Stop(int voice) => Inner.Stop(voice);
+    public virtual int Play(AudioClip clip, float volume, bool looping) => Inner.Play(clip, volume, looping);
+    public virtual void StopVoice(int voice) => Inner.StopVoice(voice);
     public virtual void SetVolume(int voice, float volume) => Inner.SetVolume(voice, volume);
     public virtual bool IsPlaying(int voice) => Inner.IsPlaying(voice);
     public virtual bool CloseRequested => Inner.CloseRequested;

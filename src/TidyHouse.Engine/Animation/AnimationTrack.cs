@@ -6,7 +6,25 @@ using TidyHouse.Engine.Ui;
 namespace TidyHouse.Engine.Animation;
 
 /// <summary>What a track of a clip animates on the object at its path.</summary>
-public enum AnimatedProperty { LocalPosition, LocalScale, LocalRotation, Color, Alpha, GroupAlpha, Active, AnchoredPosition }
+public enum AnimatedProperty
+{
+    /// <summary>The transform's local position.</summary>
+    LocalPosition,
+    /// <summary>The transform's local scale.</summary>
+    LocalScale,
+    /// <summary>The transform's local turn, degrees.</summary>
+    LocalRotation,
+    /// <summary>The colour of the object's graphic or sprite.</summary>
+    Color,
+    /// <summary>Only the alpha of the object's graphic or sprite, its colour kept.</summary>
+    Alpha,
+    /// <summary>The alpha of the object's interface group, which fades everything below it.</summary>
+    GroupAlpha,
+    /// <summary>The object's active switch (on above 0.5).</summary>
+    Active,
+    /// <summary>The anchored position of the object's rect transform, interface units.</summary>
+    AnchoredPosition,
+}
 
 /// <summary>
 /// One animated property of one object (found by a "/" path below the animator's object; "" is the
@@ -22,9 +40,13 @@ public abstract class AnimationTrack
         Ease = ease;
     }
 
+    /// <summary>The "/" path of the target object below the animator's object; "" is that object itself.</summary>
     public string Path { get; }
+    /// <summary>What the track writes on its target.</summary>
     public AnimatedProperty Property { get; }
+    /// <summary>The easing applied between each pair of keys.</summary>
     public Ease Ease { get; }
+    /// <summary>The time of the last key, seconds into the clip.</summary>
     public abstract float LastKeyTime { get; }
 
     /// <summary>The component (or object) the track writes to on <paramref name="node"/>, or null if it has none.</summary>
@@ -60,7 +82,9 @@ public abstract class AnimationTrack<T> : AnimationTrack where T : struct
         }
     }
 
+    /// <inheritdoc/>
     public override float LastKeyTime => _times[^1];
+    /// <summary>How many keys the track has (at least one).</summary>
     public int KeyCount => _times.Length;
 
     /// <summary>The value at a clip time: held before the first key and after the last.</summary>

@@ -2,6 +2,7 @@ using TidyHouse.Engine.Core;
 
 namespace TidyHouse.Engine.Animation;
 
+/// <summary>Which clock an animator's clips advance by.</summary>
 public enum AnimatorUpdateMode
 {
     /// <summary>Game time: stops when the time scale is 0.</summary>
@@ -64,7 +65,9 @@ public sealed class Animator : Behaviour
         }
     }
 
+    /// <summary>Which clock the clips advance by; game time unless set.</summary>
     public AnimatorUpdateMode updateMode { get; set; } = AnimatorUpdateMode.Normal;
+    /// <summary>When set, switching the object off and on again resumes the state it was in instead of the default one.</summary>
     public bool keepStateOnDisable { get; set; }
 #pragma warning restore IDE1006
 
@@ -85,6 +88,7 @@ public sealed class Animator : Behaviour
         }
     }
 
+    /// <summary>Whether the playing state is called <paramref name="name"/>.</summary>
     public bool IsInState(string name) => _state is not null && _state.Name == name;
 
     /// <summary>Length in seconds of the current state's clip (0 without a controller).</summary>
@@ -95,10 +99,13 @@ public sealed class Animator : Behaviour
     /// <summary>Sets a trigger; it stays set until a transition that tests it is taken, or it is reset.</summary>
     public void SetTrigger(string name) => SetParameter(name, AnimatorParameterType.Trigger, true);
 
+    /// <summary>Clears a trigger that no transition has consumed yet.</summary>
     public void ResetTrigger(string name) => SetParameter(name, AnimatorParameterType.Trigger, false);
 
+    /// <summary>Sets a bool parameter; transitions test it from the next update on.</summary>
     public void SetBool(string name, bool value) => SetParameter(name, AnimatorParameterType.Bool, value);
 
+    /// <summary>A bool parameter's value; false for a name the controller does not have.</summary>
     public bool GetBool(string name)
     {
         int i = Lookup(name, AnimatorParameterType.Bool);
@@ -152,6 +159,7 @@ public sealed class Animator : Behaviour
         Enter(state);
     }
 
+    /// <summary>Takes the first transition that holds, advances the clip, writes its tracks and sends the events it passed.</summary>
     protected override void Update()
     {
         if (_controller is null) return;
@@ -173,12 +181,14 @@ public sealed class Animator : Behaviour
         FireEvents(_entries);
     }
 
+    /// <summary>Goes back to the default state after the object was switched off, unless <see cref="keepStateOnDisable"/>.</summary>
     protected override void OnEnable()
     {
         if (_wasDisabled && !keepStateOnDisable && _controller?.DefaultState is { } first) Enter(first);
         _wasDisabled = false;
     }
 
+    /// <summary>Remembers the switch-off, so the next enable can restart.</summary>
     protected override void OnDisable() => _wasDisabled = true;
 
     private void Enter(AnimatorState state)

@@ -1,6 +1,13 @@
 namespace TidyHouse.Engine.Animation;
 
-public enum AnimatorParameterType { Trigger, Bool }
+/// <summary>The kinds of controller parameter a transition can test.</summary>
+public enum AnimatorParameterType
+{
+    /// <summary>Set once, cleared by the transition that tests it.</summary>
+    Trigger,
+    /// <summary>Holds true or false until set again.</summary>
+    Bool,
+}
 
 /// <summary>A named state of a controller and the clip it plays.</summary>
 public sealed class AnimatorState
@@ -12,7 +19,9 @@ public sealed class AnimatorState
         Index = index;
     }
 
+    /// <summary>The state's name, unique in its controller.</summary>
     public string Name { get; }
+    /// <summary>The clip the state plays.</summary>
     public AnimationClip Clip { get; }
     internal int Index { get; }
     internal readonly List<AnimatorTransition> Transitions = new();
@@ -34,7 +43,9 @@ public sealed class AnimatorController
     internal readonly List<Parameter> Parameters = new();
     internal readonly List<AnimatorTransition> AnyStateTransitions = new();
 
+    /// <summary>The state an animator starts in; null while the controller has no state.</summary>
     public AnimatorState? DefaultState { get; private set; }
+    /// <summary>The states in the order they were added.</summary>
     public IReadOnlyList<AnimatorState> States => StateList;
     /// <summary>Bumped on every change, so animators already running pick up new states and parameters.</summary>
     internal int Version { get; private set; }
@@ -53,8 +64,11 @@ public sealed class AnimatorController
         return state;
     }
 
+    /// <summary>Whether a state of that name exists.</summary>
     public bool HasState(string name) => _byName.ContainsKey(name);
 
+    /// <summary>The state called <paramref name="name"/>.</summary>
+    /// <exception cref="ArgumentException">No state has that name.</exception>
     public AnimatorState GetState(string name) =>
         _byName.TryGetValue(name, out var s) ? s : throw new ArgumentException($"no state '{name}' in this controller", nameof(name));
 
@@ -79,10 +93,13 @@ public sealed class AnimatorController
         return t;
     }
 
+    /// <summary>Declares a trigger no transition tests, so setting it is not a warning.</summary>
     public void AddTrigger(string name) => Declare(name, AnimatorParameterType.Trigger, false);
 
+    /// <summary>Declares a bool parameter with its starting value.</summary>
     public void AddBool(string name, bool defaultValue = false) => Declare(name, AnimatorParameterType.Bool, defaultValue);
 
+    /// <summary>Whether a parameter of that name is declared.</summary>
     public bool HasParameter(string name) => _parameterIndex.ContainsKey(name);
 
     internal int ParameterIndex(string name) => _parameterIndex.TryGetValue(name, out var i) ? i : -1;

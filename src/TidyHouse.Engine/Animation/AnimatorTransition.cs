@@ -23,26 +23,31 @@ public sealed class AnimatorTransition
 
     /// <summary>The source state; null for a transition from any state.</summary>
     public AnimatorState? From { get; }
+    /// <summary>The state the transition leads to.</summary>
     public AnimatorState To { get; }
     /// <summary>Set when the transition waits for a part of its source clip to have played.</summary>
     public float? ExitTime { get; private set; }
     /// <summary>For any-state transitions: whether it may restart the state it leads to while that state plays.</summary>
     public bool TransitionsToSelf { get; private set; }
 
+    /// <summary>Adds the condition that <paramref name="trigger"/> is set; taking the transition clears it.</summary>
     public AnimatorTransition WhenTrigger(string trigger)
     {
         Conditions.Add(new Condition(_controller.Declare(trigger, AnimatorParameterType.Trigger, false), ConditionKind.Trigger));
         return this;
     }
 
+    /// <summary>Adds the condition that the bool <paramref name="name"/> equals <paramref name="value"/>.</summary>
     public AnimatorTransition WhenBool(string name, bool value)
     {
         Conditions.Add(new Condition(_controller.Declare(name, AnimatorParameterType.Bool, false), value ? ConditionKind.BoolTrue : ConditionKind.BoolFalse));
         return this;
     }
 
+    /// <summary>Adds the condition that the bool <paramref name="name"/> is true.</summary>
     public AnimatorTransition WhenTrue(string name) => WhenBool(name, true);
 
+    /// <summary>Adds the condition that the bool <paramref name="name"/> is false.</summary>
     public AnimatorTransition WhenFalse(string name) => WhenBool(name, false);
 
     /// <summary>

@@ -3,6 +3,7 @@ namespace TidyHouse.Engine.Animation;
 /// <summary>How a track moves between two of its keys.</summary>
 public enum Ease
 {
+    /// <summary>At an even pace.</summary>
     Linear,
     /// <summary>Starts slow, speeds up (quadratic).</summary>
     In,
@@ -16,6 +17,7 @@ public enum Ease
     Hold,
 }
 
+/// <summary>The curves behind <see cref="Ease"/>.</summary>
 public static class EaseFunctions
 {
     /// <summary>Maps a fraction 0..1 of a segment to the eased fraction (OutBack goes a little past 1).</summary>

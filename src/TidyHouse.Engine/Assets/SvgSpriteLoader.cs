@@ -75,7 +75,9 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
         _disk = new ArtDiskCache(System.IO.Path.GetFullPath(cacheFolder ?? System.IO.Path.Combine(UserFolders.Cache, "art")), world.Log.Warning);
     }
 
+    /// <summary>The folder the art paths are read from.</summary>
     public string AssetRoot { get; }
+    /// <summary>The folder where rendered textures are kept between runs.</summary>
     public string CacheFolder => _disk.Folder;
     /// <summary>False makes every texture on the spot (exact, deterministic frames for tests and tools).</summary>
     public bool RasteriseInBackground { get; set; } = true;
@@ -123,6 +125,7 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
 
     // Loading ----------------------------------------------------------------------------------------
 
+    /// <inheritdoc/>
     public Sprite? Load(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
@@ -301,6 +304,7 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
 
     // Textures ---------------------------------------------------------------------------------------
 
+    /// <inheritdoc/>
     public Texture? GetTexture(Sprite sprite, int pixelWidth, int pixelHeight)
     {
         if (!_art.TryGetValue(sprite.ContentKey, out var art)) return null;

@@ -10,6 +10,7 @@ namespace TidyHouse.Engine.Audio;
 /// </summary>
 public sealed class AudioMixer
 {
+    /// <summary>How long a stop or a restart takes to fade a voice out, in seconds.</summary>
     public const double FadeSeconds = 0.008;
 
     private readonly Slot[] _slots;
@@ -41,9 +42,10 @@ public sealed class AudioMixer
         public bool Stopping;
     }
 
+    /// <summary>A mixer with <paramref name="voices"/> voices (1 to 256) whose clips must all be at <paramref name="sampleRate"/>.</summary>
     public AudioMixer(int sampleRate = 44100, int voices = 32, float ceiling = Limiter.DefaultCeiling)
     {
-        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         if (voices is <= 0 or > 256) throw new ArgumentOutOfRangeException(nameof(voices));
         SampleRate = sampleRate;
         _slots = new Slot[voices];
@@ -53,6 +55,7 @@ public sealed class AudioMixer
         _rampStep = (float)(1.0 / (FadeSeconds * sampleRate));
     }
 
+    /// <summary>Samples per second of the mix and of every clip played on it.</summary>
     public int SampleRate { get; }
 
     /// <summary>Samples the mix runs late behind <see cref="Render"/>'s caller (the limiter's look-ahead).</summary>

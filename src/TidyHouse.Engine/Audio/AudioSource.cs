@@ -21,7 +21,9 @@ public sealed class AudioSource : Component
     private bool _mute;
 
 #pragma warning disable IDE1006
+    /// <summary>The clip the next <see cref="Play"/> starts; null plays nothing.</summary>
     public AudioClip? clip { get; set; }
+    /// <summary>Whether the next <see cref="Play"/> repeats the clip until stopped.</summary>
     public bool loop { get; set; }
 
     /// <summary>0 (silent) to 1 (as recorded); applies at once to a playing voice.</summary>
@@ -36,12 +38,14 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Plays at volume 0 while set, so a muted voice stays in step; applies at once.</summary>
     public bool mute
     {
         get => _mute;
         set { _mute = value; ApplyVolume(); }
     }
 
+    /// <summary>True while the clip plays: until a one-shot ends or <see cref="Stop"/> is called.</summary>
     public bool isPlaying
     {
         get
@@ -93,6 +97,7 @@ public sealed class AudioSource : Component
         _startedAt = World.Time.RealtimeExact;
     }
 
+    /// <summary>Stops the voice at once (faded out over a few milliseconds by a mixing backend).</summary>
     public void Stop()
     {
         StopVoice();
@@ -110,7 +115,7 @@ public sealed class AudioSource : Component
 
     private void StopVoice()
     {
-        if (_voice >= 0 && _backend is { Available: true } b) b.Stop(_voice);
+        if (_voice >= 0 && _backend is { Available: true } b) b.StopVoice(_voice);
         _voice = -1;
     }
 

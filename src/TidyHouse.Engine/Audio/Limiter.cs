@@ -9,7 +9,8 @@ namespace TidyHouse.Engine.Audio;
 /// </summary>
 public sealed class Limiter
 {
-    public const float DefaultCeiling = 0.944f; // -0.5 dBFS: room for resampling and the converter
+    /// <summary>The ceiling used when none is given: -0.5 dBFS, room for resampling and the converter.</summary>
+    public const float DefaultCeiling = 0.944f;
 
     private readonly float[] _delay;
     private readonly float[] _held;    // gains the sliding minimum still has to consider
@@ -27,7 +28,7 @@ public sealed class Limiter
     /// <param name="release">Seconds for the gain to climb back from 0 to 1 once the peak has passed.</param>
     public Limiter(int sampleRate, float ceiling = DefaultCeiling, double lookahead = 0.002, double release = 0.15)
     {
-        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         if (!(ceiling > 0 && ceiling <= 1)) throw new ArgumentOutOfRangeException(nameof(ceiling));
         if (!(lookahead > 0)) throw new ArgumentOutOfRangeException(nameof(lookahead));
         if (!(release > 0)) throw new ArgumentOutOfRangeException(nameof(release));
@@ -43,6 +44,7 @@ public sealed class Limiter
         _releaseStep = (float)(1.0 / (release * sampleRate));
     }
 
+    /// <summary>The highest absolute sample value that leaves the limiter.</summary>
     public float Ceiling { get; }
 
     /// <summary>How many samples the limiter holds back.</summary>

@@ -30,17 +30,26 @@ public abstract class Behaviour : Component
         }
     }
 
+    /// <summary>True when the behaviour is enabled, its object active in the tree and it is not destroyed.</summary>
     public bool isActiveAndEnabled => _enabled && gameObject.activeInHierarchy && !IsDestroyed;
 
+    /// <summary>Called once, when the behaviour is added to an active object or its object is first activated.</summary>
     protected virtual void Awake() { }
+    /// <summary>Called after <see cref="Awake"/> and each time the behaviour or its object is switched back on.</summary>
     protected virtual void OnEnable() { }
+    /// <summary>Called once, before the first <see cref="Update"/> of this behaviour.</summary>
     protected virtual void Start() { }
+    /// <summary>Called every frame while active and enabled, after input has been handled.</summary>
     protected virtual void Update() { }
+    /// <summary>Called every frame after every behaviour's <see cref="Update"/>.</summary>
     protected virtual void LateUpdate() { }
+    /// <summary>Called when the behaviour or its object is switched off, and before <see cref="OnDestroy"/>.</summary>
     protected virtual void OnDisable() { }
+    /// <summary>Called once when the behaviour or its object is removed, at the end of the frame that destroyed it.</summary>
     protected virtual void OnDestroy() { }
     /// <summary>The window was minimised or lost focus (true), or came back (false).</summary>
     protected virtual void OnApplicationPause(bool paused) { }
+    /// <summary>Called once on every live behaviour when the game is closing.</summary>
     protected virtual void OnApplicationQuit() { }
 
     internal override void Attach()
@@ -131,14 +140,18 @@ public abstract class Behaviour : Component
     /// <summary>Stops every sequence of this behaviour started under <paramref name="name"/>.</summary>
     public void StopCoroutine(string name) => World.Coroutines.Stop(this, name);
 
+    /// <summary>Stops the sequence <paramref name="handle"/>; a finished one or null is ignored.</summary>
     public void StopCoroutine(Coroutine? handle) => World.Coroutines.Stop(handle);
 
+    /// <summary>Stops every sequence this behaviour started.</summary>
     public void StopAllCoroutines() => World.Coroutines.StopAll(this);
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds, then every <paramref name="rate"/> seconds.</summary>
     public InvokeHandle InvokeRepeating(Action action, float delay, float rate) => World.Invokes.Add(this, action, delay, rate);
 
+    /// <summary>Cancels one repeating call made by <see cref="InvokeRepeating"/>; a cancelled one is ignored.</summary>
     public void CancelInvoke(InvokeHandle handle) => World.Invokes.Cancel(handle);
 
+    /// <summary>Cancels every repeating call of this behaviour.</summary>
     public void CancelInvoke() => World.Invokes.CancelAll(this);
 }

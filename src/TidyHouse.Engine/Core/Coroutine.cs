@@ -16,8 +16,11 @@ public sealed class Coroutine
         Frames.Push(root);
     }
 
+    /// <summary>The behaviour that started the sequence; the sequence ends with it.</summary>
     public Behaviour Owner { get; }
+    /// <summary>The name it was started under, or null when started by value only.</summary>
     public string? Name { get; }
+    /// <summary>True once the sequence has finished, been stopped or lost its owner.</summary>
     public bool IsDone { get; internal set; }
 
     internal WaitKind Kind;

@@ -74,7 +74,7 @@ internal sealed class CoroutineScheduler(World world)
         _snapshot.Clear();
     }
 
-    private bool Ready(Coroutine c, GameTime time, bool endOfFrame)
+    private static bool Ready(Coroutine c, GameTime time, bool endOfFrame)
     {
         if (endOfFrame) return c.Kind == WaitKind.EndOfFrame && c.FrameYielded <= time.frameCount;
         return c.Kind switch

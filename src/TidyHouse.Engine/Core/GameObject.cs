@@ -12,18 +12,26 @@ public sealed class GameObject
     private bool _activeInHierarchy;
 
 #pragma warning disable IDE1006
+    /// <summary>The object's name, one step of its <see cref="Path"/>; need not be unique.</summary>
     public string name { get; set; }
+    /// <summary>A free label the game can search by; "Untagged" unless set.</summary>
     public string tag { get; set; } = "Untagged";
-    /// <summary>Physics layer index (see <see cref="Layers"/>).</summary>
+    /// <summary>Physics layer index, 0 to 31 (see <see cref="Rendering.Layers"/>).</summary>
     public int layer { get; set; }
+    /// <summary>Where the object sits and its place in the tree; made with the object, never null.</summary>
     public Transform transform { get; }
+    /// <summary>The object's own switch, as <see cref="SetActive"/> last set it.</summary>
     public bool activeSelf => _activeSelf;
+    /// <summary>True when the object and every parent are switched on and it is not destroyed: only then does it update, draw and take touches.</summary>
     public bool activeInHierarchy => _activeInHierarchy;
 #pragma warning restore IDE1006
+    /// <summary>The world the object belongs to.</summary>
     public World World { get; }
+    /// <summary>True once the object has been removed: at the end of the frame in which <see cref="World.Destroy"/> was asked for it.</summary>
     public bool IsDestroyed { get; internal set; }
     /// <summary>Marked objects (and their children) are kept when a scene is replaced.</summary>
     public bool SurvivesSceneLoad { get; private set; }
+    /// <summary>The attached components in the order they were added, destroyed ones included until removed.</summary>
     public IReadOnlyList<Component> Components => _components;
 
     internal GameObject(World world, string name, Transform? parent)
@@ -43,8 +51,10 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>The names from the root down, joined by "/"; used in logs and by <see cref="World.Find"/>.</summary>
     public string Path => transform.parent is null ? name : transform.parent.gameObject.Path + "/" + name;
 
+    /// <summary>Switches the object on or off; the children follow, and the components get their enable and disable calls now.</summary>
     public void SetActive(bool value)
     {
         if (_activeSelf == value) return;
@@ -70,6 +80,7 @@ public sealed class GameObject
         SurvivesSceneLoad = true;
     }
 
+    /// <summary>Adds a new <typeparamref name="T"/>; Awake runs now if the object is active.</summary>
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
     /// <summary>Attaches a component made by the caller; Awake runs now if the object is active.</summary>
@@ -83,6 +94,7 @@ public sealed class GameObject
         return component;
     }
 
+    /// <summary>The first live component that is a <typeparamref name="T"/>, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < _components.Count; i++)
@@ -90,12 +102,14 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>Adds every live component that is a <typeparamref name="T"/> to <paramref name="into"/>, allocating nothing itself.</summary>
     public void GetComponents<T>(List<T> into) where T : class
     {
         for (int i = 0; i < _components.Count; i++)
             if (_components[i] is T t && !_components[i].IsDestroyed) into.Add(t);
     }
 
+    /// <summary>The first <typeparamref name="T"/> on this object or below, depth first; inactive objects are skipped unless <paramref name="includeInactive"/>.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !activeInHierarchy) return null;
@@ -122,5 +136,6 @@ public sealed class GameObject
                 World.Messages.Deliver(b, message, argument);
     }
 
+    /// <summary>The object's <see cref="Path"/>.</summary>
     public override string ToString() => Path;
 }

@@ -9,9 +9,13 @@ public sealed class GameTime
 #pragma warning disable IDE1006
     /// <summary>Game seconds of the last frame (scaled).</summary>
     public float deltaTime { get; private set; }
+    /// <summary>Real seconds of the last frame (not scaled).</summary>
     public float unscaledDeltaTime { get; private set; }
+    /// <summary>How fast game time runs against real time: 1 normal, 0 frozen (game-time waits then never end).</summary>
     public float timeScale { get; set; } = 1f;
+    /// <summary>Game seconds since the world started (scaled).</summary>
     public float time => (float)TimeExact;
+    /// <summary>Real seconds since the world started.</summary>
     public float unscaledTime => (float)RealtimeExact;
     /// <summary>Frames begun so far; the first frame is frame 1.</summary>
     public long frameCount { get; private set; }

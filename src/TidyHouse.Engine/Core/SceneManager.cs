@@ -4,7 +4,9 @@ namespace TidyHouse.Engine.Core;
 public sealed class SceneLoad
 {
 #pragma warning disable IDE1006
+    /// <summary>How far the load has come, 0 to 1.</summary>
     public float progress { get; internal set; }
+    /// <summary>True once the new scene has replaced the old one (or the load was refused).</summary>
     public bool isDone { get; internal set; }
 #pragma warning restore IDE1006
     internal string Scene = "";
@@ -26,9 +28,12 @@ public sealed class SceneManager(World world)
 
     /// <summary>Frames a background load takes to reach full progress.</summary>
     public int BackgroundLoadFrames { get; set; } = 20;
+    /// <summary>The name of the scene last loaded; "" before the first.</summary>
     public string ActiveScene { get; private set; } = "";
+    /// <summary>Raised with the scene's name once its builder has run.</summary>
     public event Action<string>? SceneLoaded;
 
+    /// <summary>Registers <paramref name="builder"/> to make the objects of scene <paramref name="name"/>; a second registration replaces the first.</summary>
     public void Register(string name, Action<World> builder) => _builders[name] = _ => builder;
 
     /// <summary>

@@ -21,17 +21,23 @@ public sealed class Transform
     internal Transform(GameObject owner) => gameObject = owner;
 
 #pragma warning disable IDE1006
+    /// <summary>The object this transform places.</summary>
     public GameObject gameObject { get; }
+    /// <summary>The parent, or null for a root object.</summary>
     public Transform? parent { get; private set; }
+    /// <summary>The object's name.</summary>
     public string name => gameObject.name;
+    /// <summary>How many children hang below this transform, destroyed ones included until removed.</summary>
     public int childCount => _children.Count;
 #pragma warning restore IDE1006
+    /// <summary>The children in their sibling order, which is also their drawing order.</summary>
     public IReadOnlyList<Transform> Children => _children;
 
     /// <summary>Set by a <see cref="Ui.RectTransform"/> on the same object: it then owns x and y.</summary>
     internal Ui.RectTransform? Rect { get; set; }
 
 #pragma warning disable IDE1006
+    /// <summary>Position relative to the parent, in world units; on an interface object x and y are its rectangle's.</summary>
     public Vector3 localPosition
     {
         get => Rect is null ? _localPosition : new Vector3(Rect.LocalPositionXY(), _localPosition.Z);
@@ -50,12 +56,14 @@ public sealed class Transform
         set { _localRotation = value; MarkDirty(); }
     }
 
+    /// <summary>Scale relative to the parent; 1 is the object's own size.</summary>
     public Vector3 localScale
     {
         get => _localScale;
         set { _localScale = value; MarkDirty(); }
     }
 
+    /// <summary>Position in world units; setting it moves the object so it lands there whatever its parent.</summary>
     public Vector3 position
     {
         get { Refresh(); return new Vector3(_world.Translation, _worldZ); }
@@ -83,8 +91,10 @@ public sealed class Transform
     /// <summary>The matrix from this object's local space to world space (x, y).</summary>
     public Matrix3x2 LocalToWorld { get { Refresh(); return _world; } }
 
+    /// <summary>The world position (x, y) of the point <paramref name="local"/> of this object's space.</summary>
     public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorld);
 
+    /// <summary>The point of this object's space that lies at <paramref name="world"/>.</summary>
     public Vector2 InverseTransformPoint(Vector2 world)
     {
         Matrix3x2.Invert(LocalToWorld, out var inv);
@@ -94,6 +104,7 @@ public sealed class Transform
     /// <summary>Turns the object by <paramref name="degrees"/> about its own screen axis.</summary>
     public void Rotate(float degrees) => localRotation += degrees;
 
+    /// <summary>The child at <paramref name="index"/> in sibling order.</summary>
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>Finds a descendant by a "/" path of child names, inactive ones included.</summary>
@@ -111,6 +122,7 @@ public sealed class Transform
         return t;
     }
 
+    /// <summary>True when <paramref name="other"/> is this transform or one of its ancestors.</summary>
     public bool IsChildOf(Transform other)
     {
         for (var t = this; t is not null; t = t.parent) if (t == other) return true;

@@ -10,6 +10,7 @@ namespace TidyHouse.Engine.Core;
 /// </summary>
 public static class WaitCache
 {
+    /// <summary>How many lengths are kept at most.</summary>
     public const int Capacity = 64;
 
     private static readonly ConcurrentDictionary<float, WaitForSeconds> ByLength = new();

@@ -23,7 +23,7 @@ public sealed class HeadlessBackend : IBackend
     private static readonly object Blank = new(), Font = new();
     private readonly List<DrawRecord> _frame = new(1024);
     private DrawCounts _counts;
-    private readonly InputEventQueue _events = new();
+    private readonly InputEventBuffer _events = new();
     private bool _down;
     private double _now;
 
@@ -110,8 +110,8 @@ public sealed class HeadlessBackend : IBackend
 
     // No sound device.
     public bool Available => false;
-    public int Play(AudioClip clip, float volume, bool loop) => -1;
-    public void Stop(int voice) { }
+    public int Play(AudioClip clip, float volume, bool looping) => -1;
+    public void StopVoice(int voice) { }
     public void SetVolume(int voice, float volume) { }
     public bool IsPlaying(int voice) => false;
 

@@ -10,8 +10,8 @@ namespace TidyHouse.Engine.Hosting;
 /// </summary>
 public sealed class ScriptedPointer(IInputBackend keys) : IInputBackend
 {
-    private readonly InputEventQueue _pending = new();
-    private readonly InputEventQueue _frame = new();
+    private readonly InputEventBuffer _pending = new();
+    private readonly InputEventBuffer _frame = new();
     private bool _down;
 
     public Vector2 PointerPosition { get; set; }

@@ -15,6 +15,7 @@ public static class StartTrace
     /// <summary>Whether marks are written.</summary>
     public static bool Enabled { get; set; }
 
+    /// <summary>Writes one mark, with the time and thread, when <see cref="Enabled"/>.</summary>
     public static void Mark(string what)
     {
         if (!Enabled) return;

@@ -8,6 +8,7 @@ public sealed class Gradient
     private readonly float[] _times;
     private readonly Color[] _colors;
 
+    /// <summary>A gradient through <paramref name="keys"/>: at least one, times in 0..1 and in order.</summary>
     public Gradient(params (float time, Color color)[] keys)
     {
         ArgumentNullException.ThrowIfNull(keys);
@@ -27,6 +28,7 @@ public sealed class Gradient
     /// <summary>Fades from opaque white to transparent white.</summary>
     public static Gradient FadeOut() => new((0, Color.White), (1, Color.Clear));
 
+    /// <summary>The colour at life fraction <paramref name="t"/>.</summary>
     public Color Evaluate(float t)
     {
         int last = _times.Length - 1;
@@ -44,6 +46,7 @@ public sealed class Curve
     private readonly float[] _times;
     private readonly float[] _values;
 
+    /// <summary>A curve through <paramref name="keys"/>: at least one, times in 0..1 and in order.</summary>
     public Curve(params (float time, float value)[] keys)
     {
         ArgumentNullException.ThrowIfNull(keys);
@@ -63,6 +66,7 @@ public sealed class Curve
     /// <summary>From <paramref name="start"/> at birth to <paramref name="end"/> at death.</summary>
     public static Curve Linear(float start, float end) => new((0, start), (1, end));
 
+    /// <summary>The value at life fraction <paramref name="t"/>.</summary>
     public float Evaluate(float t)
     {
         int last = _times.Length - 1;

@@ -31,9 +31,11 @@ public sealed class ParticleSystem : Behaviour, IDrawable
     private int _sortingOrder;
 
 #pragma warning disable IDE1006
+    /// <summary>Starts playing on the system's first frame.</summary>
     public bool playOnAwake { get; set; }
     /// <summary>Looping systems emit until stopped; others for <see cref="duration"/> seconds.</summary>
     public bool looping { get; set; } = true;
+    /// <summary>Seconds a non-looping system emits for.</summary>
     public float duration { get; set; } = 5f;
     /// <summary>Game time, or unscaled time so effects keep moving while the game is paused.</summary>
     public bool useUnscaledTime { get; set; }
@@ -45,9 +47,11 @@ public sealed class ParticleSystem : Behaviour, IDrawable
     /// <summary>Particles born at once when the system starts playing.</summary>
     public int burstCount { get; set; }
 
+    /// <summary>Seconds each particle lives.</summary>
     public MinMax startLifetime { get; set; } = 1f;
     /// <summary>World units per second, along <see cref="direction"/> turned by up to half of <see cref="spreadAngle"/> either way.</summary>
     public MinMax startSpeed { get; set; } = 1f;
+    /// <summary>The middle of the cone particles start along, in world space; need not be of length 1.</summary>
     public Vector2 direction { get; set; } = Vector2.UnitY;
     /// <summary>Full width of the cone of start directions, degrees (360: every way).</summary>
     public float spreadAngle { get; set; } = 30f;
@@ -60,6 +64,7 @@ public sealed class ParticleSystem : Behaviour, IDrawable
     public MinMax startSize { get; set; } = 0.2f;
     /// <summary>Multiplies the start size over the particle's life; none keeps it.</summary>
     public Curve? sizeOverLife { get; set; }
+    /// <summary>Each particle's colour at birth.</summary>
     public MinMaxColor startColor { get; set; } = Color.White;
     /// <summary>Multiplies the start colour over the particle's life; none keeps it.</summary>
     public Gradient? colorOverLife { get; set; }
@@ -71,6 +76,7 @@ public sealed class ParticleSystem : Behaviour, IDrawable
     /// <summary>The particles' picture; without one they are soft round blobs.</summary>
     public Sprite? sprite { get; set; }
 
+    /// <summary>How many particles can live at once (0 or more); past it no more are born.</summary>
     public int maxParticles
     {
         get => _pool.Length;
@@ -88,13 +94,16 @@ public sealed class ParticleSystem : Behaviour, IDrawable
     /// <summary>Seeds the random choices, so a run can be repeated exactly.</summary>
     public int randomSeed { set => _random = new Random(value); }
 
+    /// <summary>The sorting layer the particles draw in.</summary>
     public string sortingLayerName { get => _sortingLayerName; set => World.Graphics.SetSorting(ref _sortingLayerName, value); }
+    /// <summary>The order within the sorting layer; higher draws on top.</summary>
     public int sortingOrder { get => _sortingOrder; set => World.Graphics.SetSorting(ref _sortingOrder, value); }
 
     /// <summary>From <see cref="Play()"/> until <see cref="Stop()"/>; a non-looping system also ends once its duration is over and its last particle has died.</summary>
     public bool isPlaying => _playing;
     /// <summary>Whether new particles are being born.</summary>
     public bool isEmitting => _emitting;
+    /// <summary>How many particles are alive now.</summary>
     public int particleCount => _count;
 #pragma warning restore IDE1006
 
@@ -108,6 +117,7 @@ public sealed class ParticleSystem : Behaviour, IDrawable
     /// <summary>Starts emitting from the object's current position (a restart while playing begins a new run).</summary>
     public void Play() => Play(true);
 
+    /// <summary>Starts emitting, and the particle systems below too when <paramref name="withChildren"/>.</summary>
     public void Play(bool withChildren)
     {
         PlaySelf();
@@ -117,6 +127,7 @@ public sealed class ParticleSystem : Behaviour, IDrawable
     /// <summary>No new particles are born; the living ones finish their lives.</summary>
     public void Stop() => Stop(true);
 
+    /// <summary>Stops emitting here, and below too when <paramref name="withChildren"/>; living particles finish their lives.</summary>
     public void Stop(bool withChildren)
     {
         StopSelf();
@@ -173,14 +184,16 @@ public sealed class ParticleSystem : Behaviour, IDrawable
         return false;
     }
 
+    /// <summary>Plays when <see cref="playOnAwake"/> is set.</summary>
     protected override void Start()
     {
         if (playOnAwake && !_playing) PlaySelf();
     }
 
-    // Where the object went while it was off is no path the emitter travelled.
+    /// <summary>Forgets where the emitter was: where the object went while it was off is no path the emitter travelled.</summary>
     protected override void OnEnable() => _lastPosition = WorldPosition();
 
+    /// <summary>Moves the living particles, then emits for this frame, after every behaviour has moved its object.</summary>
     protected override void LateUpdate()
     {
         var time = World.Time;

@@ -13,10 +13,13 @@ public abstract class Collider2D : Component
     private readonly Vector2[] _world = new Vector2[64];
 
 #pragma warning disable IDE1006
+    /// <summary>A disabled collider is neither touched nor found by queries.</summary>
     public bool enabled { get; set; } = true;
+    /// <summary>Moves the shape from the object's origin, in local units.</summary>
     public Vector2 offset { get; set; }
 #pragma warning restore IDE1006
 
+    /// <summary>True when the collider is enabled, not destroyed and on an active object: only then is it touched or found.</summary>
     public bool IsLive => enabled && !IsDestroyed && gameObject.activeInHierarchy;
 
     internal override void Attach() => World.Physics.Register(this);
@@ -34,8 +37,10 @@ public abstract class Collider2D : Component
         return _world.AsSpan(0, n);
     }
 
+    /// <summary>Whether the world point <paramref name="point"/> lies inside the shape.</summary>
     public virtual bool OverlapPoint(Vector2 point) => Geometry.PolygonContains(WorldPolygon(), point);
 
+    /// <summary>Whether the shape touches the world circle of <paramref name="radius"/> around <paramref name="center"/>.</summary>
     public virtual bool OverlapCircle(Vector2 center, float radius)
     {
         var poly = WorldPolygon();
@@ -50,6 +55,7 @@ public sealed class BoxCollider2D : Collider2D
     private Vector2 _size = Vector2.One;
 
 #pragma warning disable IDE1006
+    /// <summary>The box's width and height in local units, centred on the offset.</summary>
     public Vector2 size
     {
         get => _size;
@@ -62,8 +68,10 @@ public sealed class BoxCollider2D : Collider2D
     }
 #pragma warning restore IDE1006
 
+    /// <summary>A box of one unit by one.</summary>
     public BoxCollider2D() => size = Vector2.One;
 
+    /// <inheritdoc/>
     protected override ReadOnlySpan<Vector2> LocalPolygon => _corners;
 }
 
@@ -73,6 +81,7 @@ public sealed class PolygonCollider2D : Collider2D
     private Vector2[] _points = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)];
 
 #pragma warning disable IDE1006
+    /// <summary>The polygon's corners in local units, 3 to 64, in order round the outline.</summary>
     public Vector2[] points
     {
         get => _points;
@@ -84,6 +93,7 @@ public sealed class PolygonCollider2D : Collider2D
     }
 #pragma warning restore IDE1006
 
+    /// <inheritdoc/>
     protected override ReadOnlySpan<Vector2> LocalPolygon => _points;
 }
 
@@ -93,9 +103,11 @@ public sealed class CircleCollider2D : Collider2D
     private readonly Vector2[] _probe = new Vector2[1];
 
 #pragma warning disable IDE1006
+    /// <summary>The radius in local units.</summary>
     public float radius { get; set; } = 0.5f;
 #pragma warning restore IDE1006
 
+    /// <inheritdoc/>
     protected override ReadOnlySpan<Vector2> LocalPolygon => _probe;
 
     private (Vector2 Center, float Radius) WorldCircle()
@@ -104,15 +116,17 @@ public sealed class CircleCollider2D : Collider2D
         return (transform.TransformPoint(offset), radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y)));
     }
 
+    /// <inheritdoc/>
     public override bool OverlapPoint(Vector2 point)
     {
         var (c, r) = WorldCircle();
         return Vector2.DistanceSquared(c, point) <= r * r;
     }
 
-    public override bool OverlapCircle(Vector2 center, float r)
+    /// <inheritdoc/>
+    public override bool OverlapCircle(Vector2 center, float radius)
     {
         var (c, own) = WorldCircle();
-        return Vector2.Distance(c, center) <= own + r;
+        return Vector2.Distance(c, center) <= own + radius;
     }
 }

@@ -22,6 +22,7 @@ public static class Geometry
         return true;
     }
 
+    /// <summary>The distance from <paramref name="p"/> to the nearest edge of the closed polygon <paramref name="poly"/>.</summary>
     public static float DistanceToEdges(ReadOnlySpan<Vector2> poly, Vector2 p)
     {
         float best = float.MaxValue;

@@ -26,6 +26,7 @@ public sealed class PhysicsSystem
         return results.Count;
     }
 
+    /// <summary>The live colliders on the layers of <paramref name="layerMask"/> that touch the circle, in the order they were added; a new list each call.</summary>
     public List<Collider2D> OverlapCircleAll(Vector2 center, float radius, int layerMask)
     {
         var list = new List<Collider2D>();

@@ -6,13 +6,17 @@ namespace TidyHouse.Engine.Platform;
 /// <summary>What the game may ask of the machine: screen facts, the sleep time-out and opening a web page.</summary>
 public sealed class PlatformServices(World world)
 {
+    /// <summary>The <see cref="SleepTimeout"/> that keeps the screen on.</summary>
     public const int SleepNever = -1;
 
+    /// <summary>The drawing surface's width in pixels.</summary>
     public int ScreenWidth => world.Graphics.ScreenWidth;
+    /// <summary>The drawing surface's height in pixels.</summary>
     public int ScreenHeight => world.Graphics.ScreenHeight;
+    /// <summary>Width over height; 16:9 before the surface has a size.</summary>
     public float Aspect => ScreenHeight == 0 ? 16f / 9f : ScreenWidth / (float)ScreenHeight;
     /// <summary>Seconds before the screen may dim; <see cref="SleepNever"/> keeps it on. Desktop windows keep it on anyway.</summary>
-    public int SleepTimeout { get; set; } = 0;
+    public int SleepTimeout { get; set; }
     /// <summary>Only one touch is ever followed on the desktop; kept so the game can state its wish.</summary>
     public bool MultiTouchEnabled { get; set; } = true;
     /// <summary>Replaces the browser opener (tests, headless runs).</summary>

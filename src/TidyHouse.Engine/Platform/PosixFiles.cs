@@ -2,7 +2,18 @@ using System.Runtime.InteropServices;
 
 namespace TidyHouse.Engine.Platform;
 
-public enum FileKind { Missing, Regular, Directory, Other }
+/// <summary>What a path names, as <see cref="PosixFiles"/> tells it.</summary>
+public enum FileKind
+{
+    /// <summary>Nothing is there.</summary>
+    Missing,
+    /// <summary>A plain file.</summary>
+    Regular,
+    /// <summary>A folder.</summary>
+    Directory,
+    /// <summary>Something else (a FIFO, a device, a socket) that must not be opened as a file.</summary>
+    Other,
+}
 
 /// <summary>
 /// The few file-system facts .NET does not give: what kind of file a path is (a FIFO would hang a
@@ -62,8 +73,9 @@ public static class PosixFiles
         {
             int fd = open(folder, 0);
             if (fd < 0) return;
-            fsync(fd);
-            close(fd);
+            // Results ignored on purpose: a failed flush or close only weakens the guarantee above.
+            _ = fsync(fd);
+            _ = close(fd);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }

@@ -27,8 +27,10 @@ public static class UserFolders
         }
     }
 
+    /// <summary>The folder for the player's saved data (settings and progress), under the platform's data folder.</summary>
     public static string Data => Path.Combine(DataRoot(), AppName);
 
+    /// <summary>The folder for things that can be rebuilt (rendered art), under the platform's cache folder.</summary>
     public static string Cache => OperatingSystem.IsWindows()
         ? Path.Combine(CacheRoot(), AppName, "Cache")
         : Path.Combine(CacheRoot(), AppName);

@@ -15,10 +15,13 @@ public sealed class ResourceSystem(World world)
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly HashSet<string> _live = new(StringComparer.Ordinal);
 
+    /// <summary>Where sprites come from; without one every sprite is a stand-in.</summary>
     public ISpriteLoader? SpriteLoader { get; set; }
 
+    /// <summary>Registers <paramref name="build"/> as the template at <paramref name="path"/>; a second registration replaces the first.</summary>
     public void RegisterTemplate(string path, Func<World, GameObject> build) => _templates[path] = build;
 
+    /// <summary>Whether a template is registered at <paramref name="path"/>.</summary>
     public bool HasTemplate(string path) => _templates.ContainsKey(path);
 
     /// <summary>Creates an object from a template, at the root or under a parent (keeping its world placement).</summary>

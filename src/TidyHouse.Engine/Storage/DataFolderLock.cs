@@ -7,13 +7,23 @@ namespace TidyHouse.Engine.Storage;
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
+    /// <summary>The lock file's name in the data folder.</summary>
     public const string FileName = "running.lock";
 
     private readonly FileStream _file;
 
     private DataFolderLock(FileStream file) => _file = file;
 
-    public enum Outcome { Taken, HeldElsewhere, CannotLock }
+    /// <summary>How an attempt to take the lock ended.</summary>
+    public enum Outcome
+    {
+        /// <summary>This process holds the lock.</summary>
+        Taken,
+        /// <summary>Another process holds it.</summary>
+        HeldElsewhere,
+        /// <summary>The lock file cannot be made or locked here.</summary>
+        CannotLock,
+    }
 
     /// <summary>
     /// Takes the lock. <see cref="Outcome.HeldElsewhere"/>: another process has it.
@@ -45,5 +55,6 @@ public sealed class DataFolderLock : IDisposable
     private static bool IsLockConflict(IOException e) =>
         e.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
 
+    /// <summary>Lets the lock go; another copy of the game may then take it.</summary>
     public void Dispose() => _file.Dispose();
 }

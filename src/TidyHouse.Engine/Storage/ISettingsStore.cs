@@ -8,13 +8,19 @@ namespace TidyHouse.Engine.Storage;
 /// </summary>
 public interface ISettingsStore
 {
+    /// <summary>Whether <paramref name="key"/> holds a value of either type.</summary>
     bool HasKey(string key);
+    /// <summary>The key's value as an integer (see <see cref="TryGetInt"/>), or <paramref name="defaultValue"/>.</summary>
     int GetInt(string key, int defaultValue = 0);
     /// <summary>The key's value as an integer: an int, or text that spells a whole number.</summary>
     bool TryGetInt(string key, out int value);
+    /// <summary>The key's text, or <paramref name="defaultValue"/> when it is missing or holds an integer.</summary>
     string GetString(string key, string defaultValue = "");
+    /// <summary>Stores an integer under <paramref name="key"/>, replacing any value.</summary>
     void SetInt(string key, int value);
+    /// <summary>Stores text under <paramref name="key"/>, replacing any value.</summary>
     void SetString(string key, string value);
+    /// <summary>Removes the key; a missing key is no change.</summary>
     void DeleteKey(string key);
     /// <summary>A set or delete changed a value since the last save.</summary>
     bool HasUnsavedChanges { get; }

@@ -21,6 +21,7 @@ namespace TidyHouse.Engine.Storage;
 /// </summary>
 public sealed class JsonSettingsStore : MemorySettingsStore, IDisposable
 {
+    /// <summary>The settings file's name in its folder.</summary>
     public const string FileName = "settings.json";
 
     private readonly Log _log;
@@ -45,11 +46,14 @@ public sealed class JsonSettingsStore : MemorySettingsStore, IDisposable
         if (SaveProblem is not null) _log.Warning($"Progress cannot be kept this run: {SaveProblem}");
     }
 
+    /// <summary>The full path of the folder the file lives in.</summary>
     public string Folder { get; }
+    /// <summary>The full path of the settings file.</summary>
     public string FilePath { get; }
     /// <summary>Why nothing is saved this run; null while saving works.</summary>
     public string? SaveProblem { get; private set; }
 
+    /// <inheritdoc/>
     public override bool HasUnsavedChanges => base.HasUnsavedChanges && SaveProblem is null;
 
     private void Load()
@@ -228,6 +232,7 @@ public sealed class JsonSettingsStore : MemorySettingsStore, IDisposable
         }
     }
 
+    /// <summary>Waits for a save in progress to reach the disk.</summary>
     public void Dispose() => Flush();
 
     private void Drain()

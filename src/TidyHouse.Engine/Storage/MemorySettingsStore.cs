@@ -5,13 +5,17 @@ namespace TidyHouse.Engine.Storage;
 /// <summary>A store that keeps its values in memory only; the base of the file store and handy in tests.</summary>
 public class MemorySettingsStore : ISettingsStore
 {
-    protected readonly Dictionary<string, object> Values = new(StringComparer.Ordinal);
+    /// <summary>The values by key: boxed ints and strings.</summary>
+    protected Dictionary<string, object> Values { get; } = new(StringComparer.Ordinal);
     private bool _changed;
 
+    /// <inheritdoc/>
     public bool HasKey(string key) => Values.ContainsKey(key);
 
+    /// <inheritdoc/>
     public int GetInt(string key, int defaultValue = 0) => TryGetInt(key, out int i) ? i : defaultValue;
 
+    /// <inheritdoc/>
     public bool TryGetInt(string key, out int value)
     {
         value = 0;
@@ -35,9 +39,11 @@ public class MemorySettingsStore : ISettingsStore
         return whole;
     }
 
+    /// <inheritdoc/>
     public string GetString(string key, string defaultValue = "") =>
         Values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
 
+    /// <inheritdoc/>
     public void SetInt(string key, int value)
     {
         if (Values.TryGetValue(key, out var old) && old is int i && i == value) return;
@@ -45,6 +51,7 @@ public class MemorySettingsStore : ISettingsStore
         _changed = true;
     }
 
+    /// <inheritdoc/>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
@@ -53,15 +60,18 @@ public class MemorySettingsStore : ISettingsStore
         _changed = true;
     }
 
+    /// <inheritdoc/>
     public void DeleteKey(string key)
     {
         if (Values.Remove(key)) _changed = true;
     }
 
+    /// <inheritdoc/>
     public virtual bool HasUnsavedChanges => _changed;
 
     /// <summary>Forgets that values changed; the file store calls it when it takes a snapshot to write.</summary>
     protected void MarkSaved() => _changed = false;
 
+    /// <summary>Marks the values saved; memory is all this store has.</summary>
     public virtual void Save() => MarkSaved();
 }

@@ -10,8 +10,11 @@ namespace TidyHouse.Engine.Ui;
 public sealed class CanvasGroup : Component
 {
 #pragma warning disable IDE1006
+    /// <summary>0 (invisible) to 1; multiplies the alpha of everything under it, groups above included.</summary>
     public float alpha { get; set; } = 1f;
+    /// <summary>Off: nothing under the group catches touches; they pass to what lies behind.</summary>
     public bool blocksRaycasts { get; set; } = true;
+    /// <summary>Off: the buttons under the group do not react to taps.</summary>
     public bool interactable { get; set; } = true;
 #pragma warning restore IDE1006
 }

@@ -3,12 +3,38 @@ using TidyHouse.Engine.Core;
 
 namespace TidyHouse.Engine.Ui;
 
-public enum GridConstraint { Flexible, FixedColumnCount, FixedRowCount }
+/// <summary>How a grid decides how many cells a line holds.</summary>
+public enum GridConstraint
+{
+    /// <summary>As many as fit along the fill axis.</summary>
+    Flexible,
+    /// <summary>A fixed number of columns.</summary>
+    FixedColumnCount,
+    /// <summary>A fixed number of rows.</summary>
+    FixedRowCount,
+}
 
-public enum GridCorner { UpperLeft, UpperRight, LowerLeft, LowerRight }
+/// <summary>The corner of a grid its first cell sits in.</summary>
+public enum GridCorner
+{
+    /// <summary>Top left.</summary>
+    UpperLeft,
+    /// <summary>Top right.</summary>
+    UpperRight,
+    /// <summary>Bottom left.</summary>
+    LowerLeft,
+    /// <summary>Bottom right.</summary>
+    LowerRight,
+}
 
 /// <summary>Which way the cells fill first: along a row (horizontal) or down a column (vertical).</summary>
-public enum GridAxis { Horizontal, Vertical }
+public enum GridAxis
+{
+    /// <summary>Along a row first.</summary>
+    Horizontal,
+    /// <summary>Down a column first.</summary>
+    Vertical,
+}
 
 /// <summary>
 /// Places the active child rectangles of its object in a grid of equal cells, in child order, starting
@@ -55,7 +81,9 @@ public sealed class GridLayoutGroup : Behaviour
 
     /// <summary>Gap between neighbouring cells, x between columns and y between rows.</summary>
     public Vector2 spacing { get => _spacing; set => Set(ref _spacing, value); }
+    /// <summary>Space kept free inside the grid's edges.</summary>
     public Padding padding { get => _padding; set => Set(ref _padding, value); }
+    /// <summary>How many cells a line holds (see the class notes).</summary>
     public GridConstraint constraint { get => _constraint; set => Set(ref _constraint, value); }
 
     /// <summary>Columns or rows for the fixed constraints; at least 1.</summary>
@@ -69,8 +97,11 @@ public sealed class GridLayoutGroup : Behaviour
         }
     }
 
+    /// <summary>The corner of the first cell.</summary>
     public GridCorner startCorner { get => _startCorner; set => Set(ref _startCorner, value); }
+    /// <summary>Which way the cells fill first.</summary>
     public GridAxis startAxis { get => _startAxis; set => Set(ref _startAxis, value); }
+    /// <summary>Where the block of used cells sits inside the padded rectangle.</summary>
     public TextAnchor childAlignment { get => _childAlignment; set => Set(ref _childAlignment, value); }
 #pragma warning restore IDE1006
 
@@ -94,13 +125,16 @@ public sealed class GridLayoutGroup : Behaviour
         _dirty = true;
     }
 
+    /// <summary>Gives the object a rectangle if it has none.</summary>
     protected override void Awake()
     {
         if (GetComponent<RectTransform>() is null) gameObject.AddComponent<RectTransform>();
     }
 
+    /// <summary>Lays out again after the grid was off.</summary>
     protected override void OnEnable() => _dirty = true;
 
+    /// <summary>Lays out when something changed, after every behaviour's update.</summary>
     protected override void LateUpdate()
     {
         if (_dirty || Changed()) LayoutNow();

@@ -6,8 +6,11 @@ namespace TidyHouse.Engine.Ui;
 /// <summary>A rectangle in its object's local space (x, y = lower-left corner; y up).</summary>
 public readonly record struct LocalRect(float X, float Y, float Width, float Height)
 {
+    /// <summary>The lower-left corner.</summary>
     public Vector2 Min => new(X, Y);
+    /// <summary>Width and height.</summary>
     public Vector2 Size => new(Width, Height);
+    /// <summary>The middle.</summary>
     public Vector2 Center => new(X + Width / 2, Y + Height / 2);
 }
 
@@ -26,9 +29,13 @@ public sealed class RectTransform : Component
     private Vector2 _sizeDelta = new(100, 100);
 
 #pragma warning disable IDE1006
+    /// <summary>The lower-left anchor, as fractions of the parent's rectangle.</summary>
     public Vector2 anchorMin { get => _anchorMin; set { _anchorMin = value; Changed(); } }
+    /// <summary>The upper-right anchor, as fractions of the parent's rectangle.</summary>
     public Vector2 anchorMax { get => _anchorMax; set { _anchorMax = value; Changed(); } }
+    /// <summary>The point the rectangle is placed and turned about, as fractions of its own size.</summary>
     public Vector2 pivot { get => _pivot; set { _pivot = value; Changed(); } }
+    /// <summary>The pivot's offset from the anchors' reference point, canvas units.</summary>
     public Vector2 anchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; transform.MarkDirty(); } }
     /// <summary>Size minus the size of the anchor box (the plain size when both anchors are equal).</summary>
     public Vector2 sizeDelta { get => _sizeDelta; set { _sizeDelta = value; Changed(); } }

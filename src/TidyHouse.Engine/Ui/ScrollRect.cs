@@ -58,7 +58,9 @@ public sealed class ScrollRect : Behaviour, IPointerDownHandler, IBeginDragHandl
         set { _viewport = value; _hasPrev = false; }
     }
 
+    /// <summary>Whether a drag moves the content sideways.</summary>
     public bool horizontal { get; set; } = true;
+    /// <summary>Whether a drag moves the content up and down.</summary>
     public bool vertical { get; set; } = true;
     /// <summary>Whether the content keeps moving after release. Off: it stops where it is let go.</summary>
     public bool inertia { get; set; } = true;
@@ -109,7 +111,9 @@ public sealed class ScrollRect : Behaviour, IPointerDownHandler, IBeginDragHandl
         }
     }
 
+    /// <summary>How far the content is scrolled sideways: 0 shows its left end, 1 its right end (0 when it fits). Setting it outside 0..1 throws.</summary>
     public float horizontalNormalizedPosition { get => GetNormalized(0); set => SetNormalized(0, value); }
+    /// <summary>How far the content is scrolled up and down: 0 shows its bottom end, 1 its top end (0 when it fits). Setting it outside 0..1 throws.</summary>
     public float verticalNormalizedPosition { get => GetNormalized(1); set => SetNormalized(1, value); }
 #pragma warning restore IDE1006
 
@@ -118,8 +122,10 @@ public sealed class ScrollRect : Behaviour, IPointerDownHandler, IBeginDragHandl
 
     // Touches -----------------------------------------------------------------------------------
 
+    /// <summary>A press stops the coast.</summary>
     public void OnPointerDown(PointerEvent e) => StopMovement();
 
+    /// <summary>Starts following the pointer, measured from where it was pressed so the content stays under the finger.</summary>
     public void OnBeginDrag(PointerEvent e)
     {
         if (_content is null) return;
@@ -130,6 +136,7 @@ public sealed class ScrollRect : Behaviour, IPointerDownHandler, IBeginDragHandl
         _contentStart = _content.anchoredPosition;
     }
 
+    /// <summary>Moves the content with the pointer, held inside its ends.</summary>
     public void OnDrag(PointerEvent e)
     {
         if (!isDragging || _content is not { } c) return;
@@ -145,10 +152,12 @@ public sealed class ScrollRect : Behaviour, IPointerDownHandler, IBeginDragHandl
         _contentStart += offset;
     }
 
+    /// <summary>Lets go; the content coasts on if <see cref="inertia"/> is on.</summary>
     public void OnEndDrag(PointerEvent e) => isDragging = false;
 
     // Frame -------------------------------------------------------------------------------------
 
+    /// <summary>Forgets the drag and the coast.</summary>
     protected override void OnDisable()
     {
         isDragging = false;
@@ -156,10 +165,10 @@ public sealed class ScrollRect : Behaviour, IPointerDownHandler, IBeginDragHandl
         _hasPrev = false;
     }
 
+    /// <summary>Stops the coast when a press lands anywhere on the list, a button in it included.</summary>
     protected override void Update()
     {
-        // A press on a child with its own press handler (a button) never reaches OnPointerDown, yet
-        // touching a coasting list should still stop it.
+        // A press on a button in the list never reaches OnPointerDown.
         var touch = World.Touch;
         bool down = touch.PointerDown;
         if (down && !_wasPointerDown && _velocity != Vector2.Zero && World.Graphics.HitTest(touch.PointerPosition) is { } hit
@@ -168,6 +177,7 @@ public sealed class ScrollRect : Behaviour, IPointerDownHandler, IBeginDragHandl
         _wasPointerDown = down;
     }
 
+    /// <summary>Coasts after a release or measures the speed of a drag, then reports a change of position.</summary>
     protected override void LateUpdate()
     {
         if (_content is not { } c) return;

@@ -145,5 +145,5 @@ public partial class Item
     }
 
     /// <summary>No wait at all is the next frame; any other length is a shared wait.</summary>
-    private static Wait? Seconds(float s) => s == 0f ? null : WaitCache.Seconds(s);
+    private static WaitForSeconds? Seconds(float s) => s == 0f ? null : WaitCache.Seconds(s);
 }

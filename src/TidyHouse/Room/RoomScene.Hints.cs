@@ -117,7 +117,7 @@ public partial class RoomScene
         StartCoroutine(SetBlockAll(GameData.AnimationInactiveTime, false));
     }
 
-    private IEnumerator DelayPause()
+    private static IEnumerator DelayPause()
     {
         yield return WaitPause;
         bPause = false;

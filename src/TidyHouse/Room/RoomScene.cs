@@ -133,7 +133,7 @@ public partial class RoomScene : Behaviour
         CreateItems();
     }
 
-    private IEnumerator WaitStart()
+    private static IEnumerator WaitStart()
     {
         yield return Wait2;
         bPause = false;

@@ -188,7 +188,7 @@ public class SoundManager : Behaviour
         }
     }
 
-    private void PlayEffect(AudioSource? player)
+    private static void PlayEffect(AudioSource? player)
     {
         if (soundOn == 1 && HasClip(player)) player!.Play();
     }

@@ -110,15 +110,15 @@ public sealed class AudioSourceTests : IDisposable
         public readonly Dictionary<int, float> Volume = new();
 
         public override bool Available => true;
-        public override int Play(AudioClip clip, float volume, bool loop)
+        public override int Play(AudioClip clip, float volume, bool looping)
         {
             int v = _next++;
             Playing.Add(v);
-            Started[v] = (volume, loop);
+            Started[v] = (volume, looping);
             Volume[v] = volume;
             return v;
         }
-        public override void Stop(int voice) => Playing.Remove(voice);
+        public override void StopVoice(int voice) => Playing.Remove(voice);
         public override void SetVolume(int voice, float volume) => Volume[voice] = volume;
         public override bool IsPlaying(int voice) => Playing.Contains(voice);
     }

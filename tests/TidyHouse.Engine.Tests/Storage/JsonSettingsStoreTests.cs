@@ -6,6 +6,8 @@ namespace TidyHouse.Engine.Tests.Storage;
 
 public class JsonSettingsStoreTests
 {
+    private static readonly string[] WholeNumberKeys = ["SoundOn", "LastLevel", "Day", "Exp"];
+
     private static Log QuietLog() => new(TextWriter.Null);
 
     [Fact]
@@ -109,7 +111,7 @@ public class JsonSettingsStoreTests
 
         Assert.Empty(log.Recent);
         Assert.Empty(Directory.GetFiles(dir.Path, "*.corrupt-*"));
-        Assert.Equal([1, 5, -2, 300], new[] { "SoundOn", "LastLevel", "Day", "Exp" }.Select(k => store.GetInt(k, -99)));
+        Assert.Equal([1, 5, -2, 300], WholeNumberKeys.Select(k => store.GetInt(k, -99)));
         Assert.Equal("23.12.2026 10:00", store.GetString("When"));
         Assert.Equal("1", store.GetString("SoundOn"));
         Assert.False(store.HasKey("half"));

@@ -89,21 +89,24 @@ public class RaylibInputTests
 
         public void Click(int x, int y)
         {
-            XTestFakeMotionEvent(_display, -1, x, y, 0);
-            XTestFakeButtonEvent(_display, 1, true, 0);
-            XTestFakeButtonEvent(_display, 1, false, 0);
-            XSync(_display, false);
+            Sent(XTestFakeMotionEvent(_display, -1, x, y, 0));
+            Sent(XTestFakeButtonEvent(_display, 1, true, 0));
+            Sent(XTestFakeButtonEvent(_display, 1, false, 0));
+            _ = XSync(_display, false); // its result carries no status
         }
 
         public void TapKey(string name)
         {
             uint code = XKeysymToKeycode(_display, XStringToKeysym(name));
-            XTestFakeKeyEvent(_display, code, true, 0);
-            XTestFakeKeyEvent(_display, code, false, 0);
-            XSync(_display, false);
+            Sent(XTestFakeKeyEvent(_display, code, true, 0));
+            Sent(XTestFakeKeyEvent(_display, code, false, 0));
+            _ = XSync(_display, false);
         }
 
-        public void Dispose() => XCloseDisplay(_display);
+        // XTest answers 0 when it could not queue the event; the test would then fail far from the cause.
+        private static void Sent(int status) => Assert.True(status != 0, "XTest refused a fake event");
+
+        public void Dispose() => _ = XCloseDisplay(_display); // nothing to do if closing fails
 
         [DllImport("libX11.so.6")] private static extern nint XOpenDisplay(nint name);
         [DllImport("libX11.so.6")] private static extern int XCloseDisplay(nint display);

@@ -13,7 +13,7 @@ using TidyHouse.Testing;
 namespace TidyHouse.Engine.Tests.Window;
 
 [CollectionDefinition("raylib", DisableParallelization = true)]
-public sealed class RaylibCollection;
+public sealed class OneRaylibWindowAtATime;
 
 /// <summary>The real window: what the world and the backend draw reaches the screen where it should.</summary>
 [Collection("raylib")]

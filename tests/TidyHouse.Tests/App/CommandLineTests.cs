@@ -18,19 +18,24 @@ public class CommandLineTests
         return (p.ExitCode, output.Result, errors.Result);
     }
 
-    [Fact]
-    public void HelpPrintsTheUsage()
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("--room", "12", "-h")]
+    public void HelpPrintsTheUsageWhateverElseIsGiven(params string[] args)
     {
-        var (code, output, _) = Run(["--help"]);
+        var (code, output, _) = Run(args);
         Assert.Equal(0, code);
-        Assert.Contains("Usage: TidyHouse [options]", output);
+        Assert.Matches(@"Usage:\s+TidyHouse \[options\]", output);
         Assert.Contains("--autoplay", output);
     }
 
-    [Fact]
-    public void VersionPrintsTheNameAndVersion()
+    [Theory]
+    [InlineData("--version")]
+    [InlineData("--version", "--headless")]
+    [InlineData("--room", "12", "--version")]
+    public void VersionPrintsTheNameAndVersionWhateverElseIsGiven(params string[] args)
     {
-        var (code, output, _) = Run(["--version"]);
+        var (code, output, _) = Run(args);
         Assert.Equal(0, code);
         Assert.Matches(@"^Tidy House \d+\.\d+\.\d+\s*$", output);
     }
@@ -42,7 +47,17 @@ public class CommandLineTests
         Assert.Equal(2, code);
         Assert.Equal("", output);
         Assert.Contains("--room takes a room number from 1 to 8", errors);
-        Assert.Contains("Usage: TidyHouse [options]", errors);
+        Assert.Matches(@"Usage:\s+TidyHouse \[options\]", errors);
+    }
+
+    [Fact]
+    public void AMistypedOptionIsAnErrorThatSuggestsTheOptionMeant()
+    {
+        var (code, output, errors) = Run(["--autoply", "--headless"]);
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        Assert.Matches(@"'--autoply' was not matched\. Did you mean one of the following\?\s+--autoplay\s", errors);
+        Assert.Matches(@"Usage:\s+TidyHouse \[options\]", errors);
     }
 
     [Fact]

@@ -11,6 +11,39 @@ public class OptionsTests
         Assert.True(Options.Parse(["--msaa", "on"]).Options!.Msaa);
         Assert.Null(Options.Parse([]).Options!.Msaa);
         Assert.Null(Options.Parse([]).Options!.Room);
+        Assert.Equal(new Options(), Options.Parse([]).Options);
+        Assert.Equal(new Options { Autoplay = true, AutoplayCarry = true, ScreenshotDir = "shots", ContactSheetDir = "sheets" },
+            Options.Parse(["--autoplay-carry", "--screenshots", "shots", "--contact-sheet", "sheets"]).Options);
+    }
+
+    [Theory]
+    [InlineData("--room takes a room number from 1 to 8", "--room")]
+    [InlineData("--room takes a room number from 1 to 8", "--room", "--headless")]
+    [InlineData("--data-dir needs a folder", "--data-dir", "--verbose")]
+    [InlineData("--font needs a font file", "--font")]
+    [InlineData("--now takes a date and time such as 2027-03-01 or 2027-03-01T09:30", "--now")]
+    [InlineData("--msaa takes on or off", "--msaa", "--window")]
+    public void AMissingValueIsNamedByTheOptionsOwnMessage(string message, params string[] args)
+    {
+        Assert.Equal(message, Options.Parse(args).Error);
+    }
+
+    [Fact]
+    public void AValueStartingWithAnAtSignIsAFolderNameNotAFileToReadOptionsFrom()
+    {
+        var data = Directory.CreateTempSubdirectory("tidyhouse-at-");
+        try
+        {
+            string file = Path.Combine(data.FullName, "@more");
+            File.WriteAllText(file, "--room 3");
+            var (o, error) = Options.Parse(["--screenshots", "@" + file]);
+            Assert.Null(error);
+            Assert.Equal(new Options { ScreenshotDir = "@" + file }, o);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
     }
 
     [Theory]

@@ -14,7 +14,7 @@ namespace TidyHouse.Tests.Menus;
 /// <summary>Receives what the back key and the advertising manager send to the main camera's object.</summary>
 public sealed class SceneRecorder : Behaviour
 {
-    public List<string> Calls = new();
+    public List<string> Calls { get; set; } = new();
     public void btnPauseClick() => Calls.Add(nameof(btnPauseClick));
     public void btnCloseMoreAppsClick() => Calls.Add(nameof(btnCloseMoreAppsClick));
     public void btnBackClick() => Calls.Add(nameof(btnBackClick));
@@ -48,6 +48,7 @@ internal sealed class TestGame : IDisposable
     public RoomPopUps PopUps { get; private set; } = null!;
     public MenuManager Menus => PopUps.MenuManager;
     public CanvasGroup BlockAll => World.Find("Canvas/BlockAll")!.GetComponent<CanvasGroup>()!;
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "read through the fixture, beside its other parts")]
     public AdsManager Ads => AdsManager.Instance;
     public DemoAdCards Cards => World.Find("AdCards")!.GetComponent<DemoAdCards>()!;
 

@@ -39,6 +39,7 @@ internal sealed class HomeCornerFixture : IDisposable
     public HeadlessHost Host { get; }
     public World World => Host.World;
     public TestClock TheClock { get; }
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "read through the fixture, beside its other parts")]
     public ISettingsStore Store => Prefs.Store;
     public List<string> Opened { get; } = new();
 

@@ -5,7 +5,7 @@ using TidyHouse.State;
 namespace TidyHouse.Tests.Room;
 
 // The real bedroom, with its art and layout: a few of its tasks played through the touch routing.
-public class BedroomPlayTests : IDisposable
+public sealed class BedroomPlayTests : IDisposable
 {
     private readonly RoomFixture f = new(realArt: true);
 

@@ -7,7 +7,7 @@ using TidyHouse.State;
 namespace TidyHouse.Tests.Room;
 
 // Carrying (tap, move with no button held, tap) ends exactly as dragging does, by the same rules.
-public class CarryTests : IDisposable
+public sealed class CarryTests : IDisposable
 {
     private readonly PlayFixture f = new();
 

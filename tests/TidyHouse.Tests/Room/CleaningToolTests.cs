@@ -8,7 +8,7 @@ using TidyHouse.Tests.Room;
 
 namespace TidyHouse.Tests.Room;
 
-public class CleaningToolTests : IDisposable
+public sealed class CleaningToolTests : IDisposable
 {
     private readonly PlayFixture f = new();
     private readonly CleaningTool[] tools;

@@ -7,7 +7,7 @@ using TidyHouse.State;
 namespace TidyHouse.Tests.Room;
 
 // Dragging items to their places: snapping, taken anchors and alternatives, containers, limits, time out.
-public class DropTests : IDisposable
+public sealed class DropTests : IDisposable
 {
     private readonly PlayFixture f = new();
 

@@ -6,7 +6,7 @@ using TidyHouse.Room;
 
 namespace TidyHouse.Tests.Room;
 
-public class ItemTemplatesTests : IDisposable
+public sealed class ItemTemplatesTests : IDisposable
 {
     private readonly PlayFixture f = new();
 

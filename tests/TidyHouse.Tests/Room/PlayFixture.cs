@@ -14,7 +14,7 @@ namespace TidyHouse.Tests.Room;
 /// <summary>Counts the tasks reported to the camera, as the room does.</summary>
 public sealed class TaskLog : Behaviour
 {
-    public readonly List<Vector3> Positions = new();
+    public List<Vector3> Positions { get; } = new();
     public void TaskCompleted(Vector3 position) => Positions.Add(position);
 }
 

@@ -7,7 +7,7 @@ using TidyHouse.Room;
 namespace TidyHouse.Tests.Room;
 
 // Tapping items: containers that need their contents first, replacements, turning.
-public class TapTests : IDisposable
+public sealed class TapTests : IDisposable
 {
     private readonly PlayFixture f = new();
 

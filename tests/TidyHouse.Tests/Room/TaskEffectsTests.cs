@@ -7,7 +7,7 @@ using TidyHouse.Room;
 namespace TidyHouse.Tests.Room;
 
 // The trails from finished items to the task counter, and the glow on the item in hand.
-public class TaskEffectsTests : IDisposable
+public sealed class TaskEffectsTests : IDisposable
 {
     private readonly PlayFixture f = new();
 

@@ -7,7 +7,7 @@ using TidyHouse.Tests.Room;
 
 namespace TidyHouse.Tests.Room;
 
-public class ToolTemplatesTests : IDisposable
+public sealed class ToolTemplatesTests : IDisposable
 {
     private readonly PlayFixture f = new();
 

@@ -6,7 +6,7 @@ using TidyHouse.State;
 namespace TidyHouse.Tests.Room;
 
 // While the tutorial runs, only the object each lesson names can be tapped or dragged, and only then.
-public class TutorialGateTests : IDisposable
+public sealed class TutorialGateTests : IDisposable
 {
     private readonly PlayFixture f = new();
     private readonly Tutorial tutorial;

@@ -5,6 +5,9 @@ namespace TidyHouse.Tests.Window;
 /// <summary>An Xvfb of the test's own, which it may start without OpenGL or pull away under the game.</summary>
 internal sealed class PrivateDisplay : IDisposable
 {
+    // -displayfd picks a free display number and prints it once the server takes connections.
+    private static readonly string[] ServerArguments = ["-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp"];
+
     private readonly Process _xvfb;
 
     private PrivateDisplay(Process xvfb, string name)
@@ -20,8 +23,7 @@ internal sealed class PrivateDisplay : IDisposable
     public static PrivateDisplay? Start(params string[] extra)
     {
         var psi = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        // -displayfd picks a free display number and prints it once the server takes connections.
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }.Concat(extra)) psi.ArgumentList.Add(a);
+        foreach (var a in ServerArguments.Concat(extra)) psi.ArgumentList.Add(a);
         Process xvfb;
         try { xvfb = Process.Start(psi)!; }
         catch (System.ComponentModel.Win32Exception) { return null; }

@@ -11,10 +11,10 @@ public readonly struct Adsr
 
     public Adsr(double attack, double decay, double sustain, double release)
     {
-        if (attack < 0) throw new ArgumentOutOfRangeException(nameof(attack));
-        if (decay <= 0) throw new ArgumentOutOfRangeException(nameof(decay));
+        ArgumentOutOfRangeException.ThrowIfNegative(attack);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(decay);
         if (sustain is < 0 or > 1) throw new ArgumentOutOfRangeException(nameof(sustain));
-        if (release <= 0) throw new ArgumentOutOfRangeException(nameof(release));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(release);
         Attack = attack;
         Decay = decay;
         Sustain = sustain;

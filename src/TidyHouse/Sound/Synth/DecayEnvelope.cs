@@ -27,10 +27,10 @@ public struct DecayEnvelope
     public DecayEnvelope(double attack, double decay, int sampleRate,
         double gate = double.PositiveInfinity, double release = 0.1)
     {
-        if (attack < 0) throw new ArgumentOutOfRangeException(nameof(attack));
-        if (decay <= 0) throw new ArgumentOutOfRangeException(nameof(decay));
-        if (release <= 0) throw new ArgumentOutOfRangeException(nameof(release));
-        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        ArgumentOutOfRangeException.ThrowIfNegative(attack);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(decay);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(release);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
 
         _attack = Math.Max(1, (int)Math.Round(attack * sampleRate));
         _decayFactor = (float)Math.Pow(Floor, 1.0 / (decay * sampleRate));

@@ -19,8 +19,8 @@ public struct LowPass
     /// <summary>Moves the cutoff without resetting the filter, for sweeps.</summary>
     public void SetCutoff(double cutoffHz, int sampleRate)
     {
-        if (cutoffHz <= 0) throw new ArgumentOutOfRangeException(nameof(cutoffHz));
-        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(cutoffHz);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         _coefficient = (float)(1 - Math.Exp(-2 * Math.PI * cutoffHz / sampleRate));
     }
 

@@ -12,8 +12,8 @@ public sealed class MixBuffer
 {
     public MixBuffer(int length, bool loop = false, int sampleRate = 44100)
     {
-        if (length <= 0) throw new ArgumentOutOfRangeException(nameof(length));
-        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(length);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         Samples = new float[length];
         Loop = loop;
         SampleRate = sampleRate;
@@ -42,7 +42,7 @@ public sealed class MixBuffer
         }
         else
         {
-            if (start < 0) throw new ArgumentOutOfRangeException(nameof(start));
+            ArgumentOutOfRangeException.ThrowIfNegative(start);
             if (start >= Length) return;
         }
 

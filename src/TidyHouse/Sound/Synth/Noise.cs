@@ -34,7 +34,7 @@ public struct Noise
     /// <summary>A whole number in [0, <paramref name="count"/>).</summary>
     public int NextIndex(int count)
     {
-        if (count <= 0) throw new ArgumentOutOfRangeException(nameof(count));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(count);
         return (int)(NextUnit() * count);
     }
 }

@@ -15,7 +15,7 @@ public static class NoteText
     public static List<Note> Parse(string text, int beatsPerBar, double startBeat = 0)
     {
         ArgumentNullException.ThrowIfNull(text);
-        if (beatsPerBar <= 0) throw new ArgumentOutOfRangeException(nameof(beatsPerBar));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(beatsPerBar);
 
         var notes = new List<Note>();
         double beat = startBeat;

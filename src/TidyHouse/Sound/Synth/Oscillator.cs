@@ -16,8 +16,8 @@ public struct Oscillator
 
     public Oscillator(Waveform shape, double hz, int sampleRate, double startPhase = 0)
     {
-        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
-        if (hz <= 0) throw new ArgumentOutOfRangeException(nameof(hz));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(hz);
         _shape = shape;
         _sampleRate = sampleRate;
         _phase = startPhase;
@@ -33,7 +33,7 @@ public struct Oscillator
         readonly get => _step * _sampleRate;
         set
         {
-            if (value <= 0) throw new ArgumentOutOfRangeException(nameof(value));
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
             _step = value / _sampleRate;
             _glideLeft = 0;
         }
@@ -42,7 +42,7 @@ public struct Oscillator
     /// <summary>Slides the frequency to <paramref name="hz"/> over <paramref name="seconds"/>, evenly in pitch.</summary>
     public void GlideTo(double hz, double seconds)
     {
-        if (hz <= 0) throw new ArgumentOutOfRangeException(nameof(hz));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(hz);
         int samples = (int)Math.Round(seconds * _sampleRate);
         _glideTarget = hz / _sampleRate;
         if (samples <= 0)

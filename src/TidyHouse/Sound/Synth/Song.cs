@@ -14,10 +14,10 @@ public sealed class Song
 
     public Song(double bpm, int beatsPerBar, int bars, int sampleRate = 44100)
     {
-        if (bpm <= 0) throw new ArgumentOutOfRangeException(nameof(bpm));
-        if (beatsPerBar <= 0) throw new ArgumentOutOfRangeException(nameof(beatsPerBar));
-        if (bars <= 0) throw new ArgumentOutOfRangeException(nameof(bars));
-        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(bpm);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(beatsPerBar);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(bars);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         Bpm = bpm;
         BeatsPerBar = beatsPerBar;
         Bars = bars;
