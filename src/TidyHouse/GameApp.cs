@@ -30,13 +30,15 @@ internal static class GameApp
         bool bench = o.BenchFrames > 0 || o.BenchReloads > 0;
         bool headless = o.Headless || (bench && !o.BenchWindow);
         // The pictures are read in the background in the order the player meets them, and a scene waits
-        // only for a picture of its own not read yet; the music renders and starts when it is ready. The
-        // intro is built from the pictures' sizes alone, so that work waits until its first frame is up
-        // (it would slow that frame down); a room is built from outlined pictures, so it starts at once.
+        // only for a picture of its own not read yet. The intro is built from the pictures' sizes alone, so
+        // that work waits until its first frame is up (it would slow that frame down); a room is built from
+        // outlined pictures, so it starts at once. The music renders once the first frame is up too: the
+        // sound device opens then, and a loop that started before would play on no device.
         var firstFrameUp = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var backgroundStart = o.Room is null && !bench ? firstFrameUp.Task : Task.CompletedTask;
+        var firstFrame = bench ? Task.CompletedTask : firstFrameUp.Task;
+        var backgroundStart = o.Room is null ? firstFrame : Task.CompletedTask;
         // The save, the world, its art loader and the first scene need no window: they are made on a worker while it opens.
-        var making = Task.Run(() => Prepare(o, folder, log, headless, bench, backgroundStart));
+        var making = Task.Run(() => Prepare(o, folder, log, headless, bench, backgroundStart, firstFrame));
         var backend = OpenBackend(o, folder, log, headless, bench, making);
         var made = making.GetAwaiter().GetResult();
         using var store = made.Store;
@@ -60,7 +62,7 @@ internal static class GameApp
     /// (unless benchmarking) the first scene, built from the pictures' sizes; it is drawn once the window
     /// is there. Started is false when the room asked for could not be built.
     /// </summary>
-    private static (JsonSettingsStore Store, World World, SvgSpriteLoader Art, bool Started) Prepare(Options o, DataFolder folder, Log log, bool headless, bool bench, Task backgroundStart)
+    private static (JsonSettingsStore Store, World World, SvgSpriteLoader Art, bool Started) Prepare(Options o, DataFolder folder, Log log, bool headless, bool bench, Task backgroundStart, Task firstFrame)
     {
         var store = folder.OpenStore(log);
         var world = new World(log, store);
@@ -76,7 +78,7 @@ internal static class GameApp
         world.Scenes.CollectAfterLoad = true;
         PersistentObjects.PrepareEffects();
         // Headless runs render the music side by side now and wait for it, so every frame is the same each run.
-        PersistentObjects.PrepareMusic(headless ? null : backgroundStart);
+        PersistentObjects.PrepareMusic(headless ? null : firstFrame);
         if (!headless) art.PreloadInBackground(path => GameAssets.NeedOrder(path, o.Room), backgroundStart);
         if (o.Now is { } start) Clock.Current = new RunningClock(start);
         StorePage.Url = o.StoreUrl ?? StorePage.ReadConfigured(Path.Combine(AppContext.BaseDirectory, StorePage.ConfigFile), log);

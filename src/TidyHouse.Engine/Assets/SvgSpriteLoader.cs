@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Security.Cryptography;
 using Svg.Skia;
@@ -62,6 +63,9 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
     private volatile bool _stopPreload;
     private Task _preloading = Task.CompletedTask;
     private Task _preloadStart = Task.CompletedTask;
+    // Time per frame spent reading cached first textures on the spot.
+    private static readonly long OnTheSpotBudget = Stopwatch.Frequency / 100;
+    private long _onTheSpotFrame = -1, _onTheSpotTicks;
 
     /// <param name="world">Gives the graphics backend that textures are made on, and the log.</param>
     /// <param name="assetRoot">The folder resource paths are relative to.</param>
@@ -331,10 +335,17 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
         }
         if ((art.Textures.Count > 0 || FirstTextureInBackground) && RasteriseInBackground)
         {
-            // A first texture the disk cache holds takes milliseconds to read, so it is read here: a scene
-            // with its pictures cached shows them from its first frame.
-            if (art.Textures.Count == 0 && art.Pending is null && FromDiskCache(art, width, height) is { } cached)
-                return Upload(art, new Raster(step, width, height, cached));
+            // A first texture the disk cache holds takes milliseconds to read, so a few are read here each
+            // frame: a scene with its pictures cached shows them from its first frame, and one with many
+            // gets the rest from the workers rather than one long frame.
+            if (art.Textures.Count == 0 && art.Pending is null && OnTheSpotBudgetLeft())
+            {
+                long began = Stopwatch.GetTimestamp();
+                var cached = FromDiskCache(art, width, height);
+                var texture = cached is null ? null : Upload(art, new Raster(step, width, height, cached));
+                _onTheSpotTicks += Stopwatch.GetTimestamp() - began;
+                if (texture is not null) return texture;
+            }
             art.Pending ??= Task.Run(() => Produce(art, width, height) is { } px ? new Raster(step, width, height, px) : (Raster?)null);
             return Nearest(art, width, height);
         }
@@ -347,6 +358,17 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
         }
         var pixels = Produce(art, width, height);
         return pixels is null ? null : Upload(art, new Raster(step, width, height, pixels));
+    }
+
+    private bool OnTheSpotBudgetLeft()
+    {
+        long frame = _world.Time.frameCount;
+        if (frame != _onTheSpotFrame)
+        {
+            _onTheSpotFrame = frame;
+            _onTheSpotTicks = 0;
+        }
+        return _onTheSpotTicks < OnTheSpotBudget;
     }
 
     private Texture Upload(Art art, in Raster r)

@@ -219,6 +219,32 @@ public class SvgSpriteLoaderTests
         loader.Dispose();
     }
 
+    [Fact]
+    public void InTheBackgroundAFirstTextureTheCacheHoldsIsThereAtOnceAndAnotherComesLater()
+    {
+        using var art = new ArtFixture();
+        art.Write("Cached", ArtFixture.Svg(Box, BoxBody));
+        art.Write("New", ArtFixture.Svg(Box, "<rect width='200' height='100' fill='blue'/>"));
+        var (first, filling) = art.Start();
+        Assert.NotNull(filling.GetTexture(filling.Load("Cached")!, 300, 150));
+        first.Dispose();
+
+        var (host, loader) = art.Start(background: true);
+        using var _ = host;
+        loader.FirstTextureInBackground = true;
+        Assert.NotNull(loader.GetTexture(loader.Load("Cached")!, 300, 150));
+        var fresh = loader.Load("New")!;
+        Assert.Null(loader.GetTexture(fresh, 300, 150));
+        Texture? later = null;
+        for (int tries = 0; tries < 500 && later is null; tries++)
+        {
+            Thread.Sleep(5);
+            later = loader.GetTexture(fresh, 300, 150);
+        }
+        Assert.NotNull(later);
+        loader.Dispose();
+    }
+
     // "cut": half a file; "noise": whole and well-formed, with a run of its pixels overwritten.
     [Theory]
     [InlineData("cut")]
