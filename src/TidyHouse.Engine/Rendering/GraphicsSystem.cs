@@ -16,7 +16,8 @@ public sealed class GraphicsSystem
 
     private sealed class EntryOrder : IComparer<Entry>
     {
-        public static readonly EntryOrder Instance = new();
+        // A delegate made once: sorting through an IComparer makes a new one on every sort.
+        public static readonly Comparison<Entry> Comparison = new EntryOrder().Compare;
         public int Compare(Entry x, Entry y) =>
             x.Layer != y.Layer ? x.Layer.CompareTo(y.Layer) : x.Order != y.Order ? x.Order.CompareTo(y.Order) : x.Index.CompareTo(y.Index);
     }
@@ -77,7 +78,7 @@ public sealed class GraphicsSystem
         _index = 0;
         var roots = _world.Roots;
         for (int i = 0; i < roots.Count; i++) Collect(roots[i].transform);
-        _entries.Sort(EntryOrder.Instance);
+        _entries.Sort(EntryOrder.Comparison);
         _builtVersion = _world.TreeVersion;
         _sortDirty = false;
     }

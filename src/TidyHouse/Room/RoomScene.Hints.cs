@@ -59,35 +59,56 @@ public partial class RoomScene
         StartCoroutine("FadeInHint", FadeInHint());
     }
 
-    private IEnumerator FadeInHint()
+    // The hint's two sequences are loops made with the room, so showing a hint allocates nothing.
+    private readonly LoopedSequence _fadeInHint, _fadeOutHint;
+
+    public RoomScene()
     {
-        SetBlocking(true);
-        HintBg.gameObject.SetActive(true);
-        SetHintAlpha(1);
-        yield return WaitFrameStep;
-        StartCoroutine("FadeOutHint", FadeOutHint());
+        _fadeInHint = new LoopedSequence(FadeInHintRuns);
+        _fadeOutHint = new LoopedSequence(FadeOutHintRuns);
     }
 
-    private IEnumerator FadeOutHint()
+    private IEnumerator FadeInHint() => _fadeInHint.Next();
+
+    private IEnumerator FadeOutHint() => _fadeOutHint.Next();
+
+    private IEnumerator FadeInHintRuns()
     {
-        yield return Wait2;
-        if (Tutorial.TutorialPhase == 10) yield return Wait2;
-        if (bVideoBonusHintActivated)
+        while (true)
         {
-            yield return Wait3;
-            bVideoBonusHintActivated = false;
+            SetBlocking(true);
+            HintBg.gameObject.SetActive(true);
+            SetHintAlpha(1);
+            yield return WaitFrameStep;
+            StartCoroutine("FadeOutHint", FadeOutHint());
+            yield return LoopedSequence.RunEnd;
         }
-        SetHintAlpha(0);
-        yield return WaitFrameStep;
-        yield return WaitHalf;
-        HintBg.gameObject.SetActive(false);
-        bHintActivated = false;
-        SetBlocking(false);
-        if (Tutorial.TutorialPhase == 10)
+    }
+
+    private IEnumerator FadeOutHintRuns()
+    {
+        while (true)
         {
-            Tutorial.bTutorial = false;
-            GameData.TuturialOver();
-            Tutorial.TutorialPhase = 100;
+            yield return Wait2;
+            if (Tutorial.TutorialPhase == 10) yield return Wait2;
+            if (bVideoBonusHintActivated)
+            {
+                yield return Wait3;
+                bVideoBonusHintActivated = false;
+            }
+            SetHintAlpha(0);
+            yield return WaitFrameStep;
+            yield return WaitHalf;
+            HintBg.gameObject.SetActive(false);
+            bHintActivated = false;
+            SetBlocking(false);
+            if (Tutorial.TutorialPhase == 10)
+            {
+                Tutorial.bTutorial = false;
+                GameData.TuturialOver();
+                Tutorial.TutorialPhase = 100;
+            }
+            yield return LoopedSequence.RunEnd;
         }
     }
 
