@@ -26,7 +26,6 @@ internal static class GameApp
         if (folder is null) return 1;
         // A player's console shows what went wrong only; the file beside the save keeps everything.
         using var log = new Log(Console.Error, folder.LogFile) { ConsoleLevel = o.Verbose ? LogLevel.Information : LogLevel.Warning };
-        log.Info($"{Title} {Program.VersionText} on {Environment.OSVersion}, data folder {folder.Path}");
         bool bench = o.BenchFrames > 0 || o.BenchReloads > 0;
         bool headless = o.Headless || (bench && !o.BenchWindow);
         // The pictures are read in the background in the order the player meets them, and a scene waits
@@ -64,6 +63,7 @@ internal static class GameApp
     /// </summary>
     private static (JsonSettingsStore Store, World World, SvgSpriteLoader Art, bool Started) Prepare(Options o, DataFolder folder, Log log, bool headless, bool bench, Task backgroundStart, Task firstFrame)
     {
+        log.Info($"{Title} {Program.VersionText} on {Environment.OSVersion}, data folder {folder.Path}");
         var store = folder.OpenStore(log);
         var world = new World(log, store);
         var art = new SvgSpriteLoader(world, GameAssets.Root, folder.ArtCache)
