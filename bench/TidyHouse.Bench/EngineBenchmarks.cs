@@ -22,7 +22,7 @@ public class EngineBenchmarks
     {
         private static readonly WaitForSeconds Step = new(0.02f);
 
-        protected override void Start() => StartCoroutine("Glide", Glide());
+        protected override void Start() => StartCoroutine(nameof(Glide), Glide());
 
         private IEnumerator Glide()
         {
@@ -49,7 +49,7 @@ public class EngineBenchmarks
 
         _receiver = _sequences.World.CreateObject("camera");
         _receiver.AddComponent<Receiver>();
-        _receiver.SendMessage("TaskCompleted");
+        _receiver.SendMessage(nameof(Receiver.TaskCompleted));
 
         _sprites = new HeadlessHost();
         _sprites.World.CreateObject("camera").AddComponent<Camera>();
@@ -80,7 +80,7 @@ public class EngineBenchmarks
     public void SequencesFrame() => _sequences.Frame();
 
     [Benchmark]
-    public void SendMessage() => _receiver.SendMessage("TaskCompleted");
+    public void SendMessage() => _receiver.SendMessage(nameof(Receiver.TaskCompleted));
 
     /// <summary>Finding the topmost of 500 sprites under a point.</summary>
     [Benchmark]

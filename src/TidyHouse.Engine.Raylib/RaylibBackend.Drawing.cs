@@ -47,16 +47,36 @@ public sealed partial class RaylibBackend
         }
     }
 
+    /// <summary>Each colour times its alpha, rounded; whole pixels of RGBA (a trailing partial pixel is left alone).</summary>
     internal static void Premultiply(ReadOnlySpan<byte> straight, Span<byte> into)
     {
-        for (int i = 0; i + 3 < straight.Length; i += 4)
+        int pixels = Math.Min(straight.Length, into.Length) / 4;
+        var from = MemoryMarshal.Cast<byte, uint>(straight[..(pixels * 4)]);
+        var to = MemoryMarshal.Cast<byte, uint>(into[..(pixels * 4)]);
+        for (int i = 0; i < from.Length; i++)
         {
-            int a = straight[i + 3];
-            into[i] = (byte)((straight[i] * a + 127) / 255);
-            into[i + 1] = (byte)((straight[i + 1] * a + 127) / 255);
-            into[i + 2] = (byte)((straight[i + 2] * a + 127) / 255);
-            into[i + 3] = (byte)a;
+            uint p = from[i];
+            uint a = BitConverter.IsLittleEndian ? p >> 24 : p & 0xFF;
+            // Most pixels of a picture are opaque or clear: those need no arithmetic.
+            if (a == 255) to[i] = p;
+            else if (a == 0) to[i] = 0;
+            else
+            {
+                var px = into.Slice(i * 4, 4);
+                var sx = straight.Slice(i * 4, 4);
+                px[0] = Times(sx[0], a);
+                px[1] = Times(sx[1], a);
+                px[2] = Times(sx[2], a);
+                px[3] = (byte)a;
+            }
         }
+    }
+
+    // c·a/255 rounded to nearest: the same as (c·a + 127) / 255, without the division.
+    private static byte Times(uint c, uint a)
+    {
+        uint t = c * a + 128;
+        return (byte)((t + (t >> 8)) >> 8);
     }
 
     /// <inheritdoc/>
@@ -111,7 +131,8 @@ public sealed partial class RaylibBackend
     public unsafe Vector2 MeasureText(string text, float pixelSize)
     {
         if (text.Length == 0) return new Vector2(0, pixelSize);
-        var size = RL.MeasureTextEx(_font.Font, _utf8.Encode(text), pixelSize, _font.Spacing(pixelSize));
+        var font = Font;
+        var size = RL.MeasureTextEx(font.Font, _utf8.Encode(text), pixelSize, font.Spacing(pixelSize));
         return new Vector2(size.X, pixelSize);
     }
 
@@ -119,8 +140,9 @@ public sealed partial class RaylibBackend
     public unsafe void DrawText(string text, Vector2 topLeft, float pixelSize, Color color)
     {
         if (text.Length == 0 || color.a <= 0) return;
-        _counts.Draw(_font);
-        RL.DrawTextEx(_font.Font, _utf8.Encode(text), topLeft, pixelSize, _font.Spacing(pixelSize), Premultiplied(color));
+        var font = Font;
+        _counts.Draw(font);
+        RL.DrawTextEx(font.Font, _utf8.Encode(text), topLeft, pixelSize, font.Spacing(pixelSize), Premultiplied(color));
     }
 
     internal static Raylib_cs.Color Premultiplied(Color c)

@@ -4,6 +4,7 @@ using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using TidyHouse.Engine.Audio;
 using TidyHouse.Engine.Core;
+using TidyHouse.Engine.Hosting;
 using TidyHouse.Engine.Input;
 using TidyHouse.Engine.Platform;
 
@@ -22,12 +23,16 @@ public sealed partial class RaylibBackend : IBackend
     private static int s_open;
 
     private readonly Log _log;
-    private readonly RaylibAudio _audio;
-    private readonly RaylibFont _font;
+    private RaylibAudio _audio;
+    private bool _audioAfterFirstFrame;
+    // The font's atlas is made on a worker and uploaded when text is first measured or drawn.
+    private readonly Task<RaylibFont.Prepared?> _fontAtlas;
+    private RaylibFont? _font;
     private readonly RaylibInput _input;
     private readonly Utf8Buffer _utf8 = new();
     private readonly long _clockStart = Stopwatch.GetTimestamp();
     private bool _inFrame;
+    private bool _presented;
     private bool _disposed;
 
     /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> ("Cannot open a window: …") when it cannot.</summary>
@@ -38,7 +43,7 @@ public sealed partial class RaylibBackend : IBackend
         if (Interlocked.Exchange(ref s_open, 1) != 0)
             throw new InvalidOperationException("A raylib window is already open in this process");
         // The font's atlas needs no window: it is made on a worker while the window opens.
-        var font = Task.Run(() => RaylibFont.Prepare(options.FontFiles, options.FontBaseSize, _log));
+        _fontAtlas = Task.Run(() => RaylibFont.Prepare(options.FontFiles, options.FontBaseSize, _log));
         try
         {
             using var display = DisplayCheck.Open(out var problem);
@@ -50,7 +55,9 @@ public sealed partial class RaylibBackend : IBackend
             if (options.VSync) flags |= ConfigFlags.VSyncHint;
             if (Multisampled) flags |= ConfigFlags.Msaa4xHint;
             RL.SetConfigFlags(flags);
+            StartTrace.Mark("window opening");
             RL.InitWindow(options.Width, options.Height, options.Title);
+            StartTrace.Mark("window open");
             RL.SetTraceLogLevel(TraceLogLevel.Warning);
             if (!RL.IsWindowReady())
                 throw new InvalidOperationException("Cannot open a window: no display, or no OpenGL 3.3 driver");
@@ -69,14 +76,13 @@ public sealed partial class RaylibBackend : IBackend
             RL.SetExitKey(KeyboardKey.Null);
             RL.SetTargetFPS(options.TargetFps);
             _input = new RaylibInput(_log);
-            _font = RaylibFont.Upload(font.GetAwaiter().GetResult(), _log);
-            if (options.Audio) AlsaQuiet.Silence();
-            _audio = new RaylibAudio(_log, options.Audio);
+            // The sound device opens once the first frame is up (it takes a while and the first frame plays nothing).
+            _audio = new RaylibAudio(_log, open: false);
+            _audioAfterFirstFrame = options.Audio;
         }
         catch
         {
-            // A font made for a window that never opened is freed (plain memory, any thread will do).
-            if (_font is null) font.ContinueWith(t => t.Result?.Discard(), TaskContinuationOptions.OnlyOnRanToCompletion);
+            DiscardUnusedFont();
             if (RL.IsWindowReady()) RL.CloseWindow();
             Volatile.Write(ref s_open, 0);
             throw;
@@ -90,7 +96,22 @@ public sealed partial class RaylibBackend : IBackend
     /// <summary>Whether the window was opened with 4× multisampling (see <see cref="Multisampling"/>).</summary>
     public bool Multisampled { get; }
     /// <summary>The font file text is drawn with; null when raylib's built-in font stands in.</summary>
-    public string? FontFile => _font.File;
+    public string? FontFile => Font.File;
+
+    private RaylibFont Font => _font ??= UploadFont();
+
+    private RaylibFont UploadFont()
+    {
+        var font = RaylibFont.Upload(_fontAtlas.GetAwaiter().GetResult(), _log);
+        StartTrace.Mark("font uploaded");
+        return font;
+    }
+
+    // A font made for a window that never drew text is freed (plain memory, any thread will do).
+    private void DiscardUnusedFont()
+    {
+        if (_font is null) _fontAtlas.ContinueWith(t => t.Result?.Discard(), TaskContinuationOptions.OnlyOnRanToCompletion);
+    }
 
     // Window ----------------------------------------------------------------------------------------
 
@@ -122,6 +143,10 @@ public sealed partial class RaylibBackend : IBackend
         RL.EndBlendMode();
         RL.EndDrawing();
         _inFrame = false;
+        if (_presented) return;
+        _presented = true;
+        StartTrace.Mark("first frame presented");
+        if (_audioAfterFirstFrame) OpenAudio();
     }
 
     /// <summary>Switches between the window and borderless fullscreen on its monitor.</summary>
@@ -141,6 +166,14 @@ public sealed partial class RaylibBackend : IBackend
             var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             RL.SetWindowIcon(image);
         }
+    }
+
+    private void OpenAudio()
+    {
+        _audioAfterFirstFrame = false;
+        AlsaQuiet.Silence();
+        _audio = new RaylibAudio(_log);
+        StartTrace.Mark("audio open");
     }
 
     // Input -----------------------------------------------------------------------------------------
@@ -230,7 +263,8 @@ public sealed partial class RaylibBackend : IBackend
             _inFrame = false;
         }
         _audio.Dispose();
-        _font.Dispose();
+        if (_font is null) DiscardUnusedFont();
+        else _font.Dispose();
         _utf8.Dispose();
         RaylibInput.Forget();
         RL.CloseWindow();

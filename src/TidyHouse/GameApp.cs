@@ -26,67 +26,101 @@ internal static class GameApp
         if (folder is null) return 1;
         // A player's console shows what went wrong only; the file beside the save keeps everything.
         using var log = new Log(Console.Error, folder.LogFile) { ConsoleLevel = o.Verbose ? LogLevel.Information : LogLevel.Warning };
-        log.Info($"{Title} {Program.VersionText} on {Environment.OSVersion}, data folder {folder.Path}");
-        using var store = folder.OpenStore(log);
-        using var world = new World(log, store);
-
         bool bench = o.BenchFrames > 0 || o.BenchReloads > 0;
         bool headless = o.Headless || (bench && !o.BenchWindow);
-        using var art = new SvgSpriteLoader(world, GameAssets.Root, folder.ArtCache)
+        // The pictures are read in the background in the order the player meets them, and a scene waits
+        // only for a picture of its own not read yet. The intro is built from the pictures' sizes alone, so
+        // that work waits until its first frame is up (it would slow that frame down); a room is built from
+        // outlined pictures, so it starts at once. The music renders once the first frame is up too: the
+        // sound device opens then, and a loop that started before would play on no device.
+        var firstFrameUp = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var firstFrame = bench ? Task.CompletedTask : firstFrameUp.Task;
+        var backgroundStart = o.Room is null ? firstFrame : Task.CompletedTask;
+        // The save, the world, its art loader and the first scene need no window: they are made on a worker while it opens.
+        var making = Task.Run(() => Prepare(o, folder, log, headless, bench, backgroundStart, firstFrame));
+        var backend = OpenBackend(o, folder, log, headless, bench, making);
+        var made = making.GetAwaiter().GetResult();
+        using var store = made.Store;
+        using var world = made.World;
+        using var art = made.Art;
+        StartTrace.Mark("first scene built, window open");
+        if (backend is null) return 1;
+        world.Backend = backend;
+        // With nothing to go back to at start, a room that cannot be built ends the run (the error names the file).
+        if (!made.Started) return 1;
+        if (bench) return Bench(world, backend, o);
+        var player = o.Autoplay ? Autoplayer.Attach(world, wholeGame: o.Room is null, carry: o.AutoplayCarry) : null;
+        var quit = new QuitAfter(world, o.QuitAfter);
+
+        if (headless) return o.Autoplay ? PlayHeadless(world, backend, player!, quit) : RunHeadless(world, backend, quit);
+        return RunWindow(world, (RaylibBackend)backend, player, o.ScreenshotDir, art, sinceStart, quit, firstFrameUp);
+    }
+
+    /// <summary>
+    /// Everything that needs no window: the save, the world with the game's content, the art loader, and
+    /// (unless benchmarking) the first scene, built from the pictures' sizes; it is drawn once the window
+    /// is there. Started is false when the room asked for could not be built.
+    /// </summary>
+    private static (JsonSettingsStore Store, World World, SvgSpriteLoader Art, bool Started) Prepare(Options o, DataFolder folder, Log log, bool headless, bool bench, Task backgroundStart, Task firstFrame)
+    {
+        log.Info($"{Title} {Program.VersionText} on {Environment.OSVersion}, data folder {folder.Path}");
+        var store = folder.OpenStore(log);
+        var world = new World(log, store);
+        var art = new SvgSpriteLoader(world, GameAssets.Root, folder.ArtCache)
         {
             RasteriseInBackground = !headless, FirstTextureInBackground = !headless, SizesOnly = headless,
             // No picture is drawn larger than the room picture's long side: a tall door or wardrobe may be
             // taller than the room is high, but art declaring more is a mistake that would cover the room.
             LargestSize = (RoomLayout.DefaultWidth, RoomLayout.DefaultWidth),
+            Outlined = GameAssets.NeedsOutline,
         };
         world.Resources.SpriteLoader = art;
         world.Scenes.CollectAfterLoad = true;
-        // Work that needs no window runs on workers while the window opens.
-        var music = Task.Run(PersistentObjects.PrepareMusic);
-        // The pictures are read in the background in the order the player meets them; a scene waits only
-        // for a picture of its own that is not read yet.
-        if (!headless) art.PreloadInBackground(path => GameAssets.NeedOrder(path, o.Room));
-        IBackend backend;
+        PersistentObjects.PrepareEffects();
+        // Headless runs render the music side by side now and wait for it, so every frame is the same each run.
+        PersistentObjects.PrepareMusic(headless ? null : firstFrame);
+        if (!headless) art.PreloadInBackground(path => GameAssets.NeedOrder(path, o.Room), backgroundStart);
+        if (o.Now is { } start) Clock.Current = new RunningClock(start);
+        StorePage.Url = o.StoreUrl ?? StorePage.ReadConfigured(Path.Combine(AppContext.BaseDirectory, StorePage.ConfigFile), log);
+        AdsManager.Fill = o.Ads switch { AdFillChoice.Never => AdFill.Never, AdFillChoice.Fail => AdFill.Fail, _ => AdFill.Always };
+        // A misnamed sorting layer stops a test at once; a player's run logs it and plays on.
+        world.Graphics.SortingLayers.ThrowOnUnknownName = false;
+        GameContent.Install(world);
+        QuitTimeRecorder.Attach(world);
+        if (headless) PersistentObjects.WaitForMusic();
+        if (bench) return (store, world, art, true);
+        // The game starts at the intro unless a room is asked for.
+        if (o.Room is { } room) return (store, world, art, GameContent.StartInRoom(world, room));
+        GameContent.StartAtIntro(world);
+        return (store, world, art, true);
+    }
+
+    /// <summary>The window (or the headless stand-in); null, with the error logged, when no window can open.</summary>
+    private static IBackend? OpenBackend(Options o, DataFolder folder, Log log, bool headless, bool bench,
+        Task<(JsonSettingsStore Store, World World, SvgSpriteLoader Art, bool Started)> making)
+    {
+        if (headless) return new HeadlessBackend();
         try
         {
-            backend = headless
-                ? new HeadlessBackend()
-                : new RaylibBackend(new RaylibBackendOptions
+            return new RaylibBackend(new RaylibBackendOptions
+            {
+                Title = Title, FontFiles = o.FontFile is null ? [GameAssets.Font] : [o.FontFile, GameAssets.Font], Log = log,
+                Msaa = o.Msaa, RendererFile = folder.RendererFile,
+                // A benchmark draws flat out: no waiting for the screen or for a frame rate.
+                VSync = !bench, TargetFps = bench ? 0 : 60,
+                DisplayLost = () =>
                 {
-                    Title = Title, FontFiles = o.FontFile is null ? [GameAssets.Font] : [o.FontFile, GameAssets.Font], Log = log,
-                    Msaa = o.Msaa, RendererFile = folder.RendererFile,
-                    // A benchmark draws flat out: no waiting for the screen or for a frame rate.
-                    VSync = !bench, TargetFps = bench ? 0 : 60,
-                    DisplayLost = () => { world.NotifyApplicationQuit(); store.Flush(); },
-                });
+                    var (store, world, _, _) = making.GetAwaiter().GetResult();
+                    world.NotifyApplicationQuit();
+                    store.Flush();
+                },
+            });
         }
         catch (InvalidOperationException e)
         {
             log.Error($"{e.Message} (use --headless to run without a window)");
-            return 1;
+            return null;
         }
-        world.Backend = backend;
-        music.Wait();
-
-        if (o.Now is { } start) Clock.Current = new RunningClock(start);
-        StorePage.Url = o.StoreUrl ?? StorePage.ReadConfigured(Path.Combine(AppContext.BaseDirectory, StorePage.ConfigFile), log);
-        AdsManager.Fill = o.Ads switch { AdFillChoice.Never => AdFill.Never, AdFillChoice.Fail => AdFill.Fail, _ => AdFill.Always };
-        GameContent.Install(world);
-        QuitTimeRecorder.Attach(world);
-        if (bench) return Bench(world, backend, o);
-        // The game starts at the intro unless a room is asked for.
-        int? room = o.Room;
-        if (room is { } r)
-        {
-            // With nothing to go back to at start, a room that cannot be built ends the run (the error names the file).
-            if (!GameContent.StartInRoom(world, r)) return 1;
-        }
-        else GameContent.StartAtIntro(world);
-        var player = o.Autoplay ? Autoplayer.Attach(world, wholeGame: room is null, carry: o.AutoplayCarry) : null;
-        var quit = new QuitAfter(world, o.QuitAfter);
-
-        if (headless) return o.Autoplay ? PlayHeadless(world, backend, player!, quit) : RunHeadless(world, backend, quit);
-        return RunWindow(world, (RaylibBackend)backend, player, o.ScreenshotDir, art, sinceStart, quit);
     }
 
     /// <summary>The window's icon is the game's icon art, drawn by the art pipeline at a size window systems like.</summary>
@@ -149,7 +183,7 @@ internal static class GameApp
         return 0;
     }
 
-    private static int RunWindow(World world, RaylibBackend backend, Autoplayer? player, string? shots, SvgSpriteLoader art, Stopwatch sinceStart, QuitAfter quit)
+    private static int RunWindow(World world, RaylibBackend backend, Autoplayer? player, string? shots, SvgSpriteLoader art, Stopwatch sinceStart, QuitAfter quit, TaskCompletionSource firstFrameUp)
     {
         var loop = new WindowLoop(world, backend);
         using var signals = new StopSignals(loop.Stop);
@@ -168,7 +202,11 @@ internal static class GameApp
         {
             if (frame == 0) world.Log.Info($"first frame drawn {sinceStart.ElapsedMilliseconds} ms after start");
             // The icon waits until the first frame is up: nothing on the way to it needs the icon.
-            if (frame == 1) SetIcon(backend, art, world.Log);
+            if (frame == 1)
+            {
+                SetIcon(backend, art, world.Log);
+                firstFrameUp.TrySetResult();
+            }
             if (frame == 180) art.LogSummary();
             if (quit.Due) loop.Stop();
             if (screenshots is null && player is null) return;

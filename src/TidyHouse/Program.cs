@@ -8,6 +8,9 @@ public static class Program
     public static int Main(string[] args)
     {
         var sinceStart = Stopwatch.StartNew();
+        // TIDYHOUSE_START_TRACE=1 prints where the start-up time goes (scripts/measure-start reads it).
+        Engine.Hosting.StartTrace.Enabled = Environment.GetEnvironmentVariable("TIDYHOUSE_START_TRACE") == "1";
+        Engine.Hosting.StartTrace.Mark("main");
         return CommandLine.Run(args, options =>
         {
             if (options.ContactSheetDir is { } dir)

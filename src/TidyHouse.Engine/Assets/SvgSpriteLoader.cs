@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Numerics;
 using System.Security.Cryptography;
 using Svg.Skia;
 using TidyHouse.Engine.Core;
@@ -60,6 +62,10 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
     private int _next = -1;
     private volatile bool _stopPreload;
     private Task _preloading = Task.CompletedTask;
+    private Task _preloadStart = Task.CompletedTask;
+    // Time per frame spent reading cached first textures on the spot.
+    private static readonly long OnTheSpotBudget = Stopwatch.Frequency / 100;
+    private long _onTheSpotFrame = -1, _onTheSpotTicks;
 
     /// <param name="world">Gives the graphics backend that textures are made on, and the log.</param>
     /// <param name="assetRoot">The folder resource paths are relative to.</param>
@@ -71,16 +77,6 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
         _world = world;
         AssetRoot = System.IO.Path.GetFullPath(assetRoot);
         _disk = new ArtDiskCache(System.IO.Path.GetFullPath(cacheFolder ?? System.IO.Path.Combine(UserFolders.Cache, "art")), world.Log.Warning);
-    }
-
-    /// <summary>
-    /// Loads and runs the vector library once on a tiny picture: its first use costs a few hundred
-    /// milliseconds, which a start-up can spend on a worker while the window opens.
-    /// </summary>
-    public static void WarmUp()
-    {
-        var svg = SvgRasterizer.Parse("<svg xmlns='http://www.w3.org/2000/svg' width='8' height='8'><circle cx='4' cy='4' r='3' fill='#fff'/></svg>"u8.ToArray());
-        if (svg?.Picture is { } picture) SvgRasterizer.Render(picture, 8, 8);
     }
 
     /// <summary>The folder the art paths are read from.</summary>
@@ -95,9 +91,10 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
     /// </summary>
     public bool SizesOnly { get; set; }
     /// <summary>
-    /// With <see cref="RasteriseInBackground"/>: a sprite's first texture is made in the background too,
-    /// and the sprite is not drawn until it is there. A cold start then draws its first frame without
-    /// waiting for every picture, which arrive together a few frames later, rasterised in parallel.
+    /// With <see cref="RasteriseInBackground"/>: a sprite's first texture, unless the disk cache holds
+    /// it, is drawn in the background too, and the sprite is not shown until it is there. A cold start
+    /// then shows its first frame without waiting for every picture, which arrive together a few frames
+    /// later, rasterised in parallel.
     /// </summary>
     public bool FirstTextureInBackground { get; set; }
     /// <summary>
@@ -106,6 +103,12 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
     /// screen or ask for a giant raster. Null: no limit.
     /// </summary>
     public (float Width, float Height)? LargestSize { get; set; }
+    /// <summary>
+    /// Which pictures get an <see cref="Sprite.Outline"/> (by resource path); null: all. An outline needs
+    /// the picture drawn once, so leaving it off where nothing asks for it (menus) lets a scene be built
+    /// from the pictures' sizes alone, before the vector library has even loaded.
+    /// </summary>
+    public Func<string, bool>? Outlined { get; set; }
     /// <summary>Rasters drawn by Skia so far (outlines included).</summary>
     public int Rasterised => Volatile.Read(ref _rasterised);
     /// <summary>Rasters read back from the disk cache so far.</summary>
@@ -140,9 +143,10 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
     /// Reads and outlines every picture under the asset folder on worker threads, lowest
     /// <paramref name="order"/> first, while the game runs: <see cref="Load"/> of a picture not read yet
     /// reads it on the spot, and of one being read waits for just that one. Call once, before drawing
-    /// starts; <see cref="Dispose"/> stops the workers.
+    /// starts; <see cref="Dispose"/> stops the workers. With <paramref name="after"/> the workers start
+    /// once it is done (until then every picture is read when first loaded).
     /// </summary>
-    public void PreloadInBackground(Func<string, int> order)
+    public void PreloadInBackground(Func<string, int> order, Task? after = null)
     {
         ArgumentNullException.ThrowIfNull(order);
         if (_queued is not null) throw new InvalidOperationException("The pictures are already being read in the background");
@@ -153,17 +157,19 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
         _queued = new Dictionary<string, int>(_queue.Length, StringComparer.Ordinal);
         for (int i = 0; i < _queue.Length; i++) _queued[_queue[i]] = i;
         int workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
-        _preloading = Task.WhenAll(Enumerable.Range(0, workers).Select(_ => Task.Run(PreloadWork)));
+        after ??= Task.CompletedTask;
+        _preloadStart = after;
+        _preloading = Task.WhenAll(Enumerable.Range(0, workers).Select(_ => after.ContinueWith(_ => PreloadWork(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default)));
     }
 
     private void PreloadWork()
     {
-        WarmUp();
         while (!_stopPreload)
         {
             int i = Interlocked.Increment(ref _next);
             if (i >= _queue.Length) return;
             Take(i);
+            if (i == _queue.Length - 1) StartTrace.Mark("every picture read");
         }
     }
 
@@ -238,16 +244,19 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
         var hash = Convert.ToHexStringLower(SHA256.HashData(bytes).AsSpan(0, 12));
         var key = $"{path}#{hash}";
         var art = new Art(path, hash, bytes, width, height);
-        var (ow, oh) = SvgRasterizer.OutlineRasterSize(width, height);
-        var pixels = Produce(art, ow, oh);
-        if (pixels is null) return new Prepared(path, null, null, $"Art file {file} cannot be drawn");
-        var sprite = new Sprite(path, width, height, this)
+        Vector2[]? outline = null;
+        if (Outlined?.Invoke(path) ?? true)
         {
-            ContentKey = key,
-            Outline = SvgRasterizer.Outline(pixels, ow, oh, width, height),
-        };
+            var (ow, oh) = SvgRasterizer.OutlineRasterSize(width, height);
+            var pixels = Produce(art, ow, oh);
+            if (pixels is null) return new Prepared(path, null, null, CannotDraw(path));
+            outline = SvgRasterizer.Outline(pixels, ow, oh, width, height);
+        }
+        var sprite = new Sprite(path, width, height, this) { ContentKey = key, Outline = outline };
         return new Prepared(path, art, sprite, null, note);
     }
+
+    private string CannotDraw(string path) => $"Art file {FileOf(path)} cannot be drawn";
 
     private string? FileOf(string path)
     {
@@ -256,15 +265,17 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
         return full.StartsWith(root, StringComparison.Ordinal) ? full : null;
     }
 
+    private byte[]? FromDiskCache(Art art, int width, int height)
+    {
+        var cached = _disk.TryRead(art.Hash, width, height);
+        if (cached is not null) Interlocked.Increment(ref _fromDisk);
+        return cached;
+    }
+
     /// <summary>Pixels of the art at a size: from the disk cache, else drawn (and then cached). Null if it cannot be drawn.</summary>
     private byte[]? Produce(Art art, int width, int height, bool useDisk = true)
     {
-        var cached = useDisk ? _disk.TryRead(art.Hash, width, height) : null;
-        if (cached is not null)
-        {
-            Interlocked.Increment(ref _fromDisk);
-            return cached;
-        }
+        if (useDisk && FromDiskCache(art, width, height) is { } cached) return cached;
         byte[] pixels;
         lock (art.Gate)
         {
@@ -272,7 +283,13 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
             if (art.Parsed is null)
             {
                 art.Parsed = SvgRasterizer.Parse(art.Svg);
-                if (art.Parsed is null) { art.ParseFailed = true; return null; }
+                if (art.Parsed is null)
+                {
+                    art.ParseFailed = true;
+                    // A picture read without an outline is first drawn here, so this is where it is found broken.
+                    _world.Log.WarningOnce(CannotDraw(art.Path));
+                    return null;
+                }
             }
             pixels = SvgRasterizer.Render(art.Parsed.Picture!, width, height);
         }
@@ -318,6 +335,17 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
         }
         if ((art.Textures.Count > 0 || FirstTextureInBackground) && RasteriseInBackground)
         {
+            // A first texture the disk cache holds takes milliseconds to read, so a few are read here each
+            // frame: a scene with its pictures cached shows them from its first frame, and one with many
+            // gets the rest from the workers rather than one long frame.
+            if (art.Textures.Count == 0 && art.Pending is null && OnTheSpotBudgetLeft())
+            {
+                long began = Stopwatch.GetTimestamp();
+                var cached = FromDiskCache(art, width, height);
+                var texture = cached is null ? null : Upload(art, new Raster(step, width, height, cached));
+                _onTheSpotTicks += Stopwatch.GetTimestamp() - began;
+                if (texture is not null) return texture;
+            }
             art.Pending ??= Task.Run(() => Produce(art, width, height) is { } px ? new Raster(step, width, height, px) : (Raster?)null);
             return Nearest(art, width, height);
         }
@@ -330,6 +358,17 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
         }
         var pixels = Produce(art, width, height);
         return pixels is null ? null : Upload(art, new Raster(step, width, height, pixels));
+    }
+
+    private bool OnTheSpotBudgetLeft()
+    {
+        long frame = _world.Time.frameCount;
+        if (frame != _onTheSpotFrame)
+        {
+            _onTheSpotFrame = frame;
+            _onTheSpotTicks = 0;
+        }
+        return _onTheSpotTicks < OnTheSpotBudget;
     }
 
     private Texture Upload(Art art, in Raster r)
@@ -391,7 +430,8 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
     public void Dispose()
     {
         _stopPreload = true;
-        try { _preloading.Wait(); }
+        // Workers that never started are not waited for; started late, they find the stop and end at once.
+        try { if (_preloadStart.IsCompleted) _preloading.Wait(); }
         catch (AggregateException) { }
         foreach (var art in _art.Values)
         {

@@ -57,7 +57,7 @@ public abstract class Behaviour : Component
         if (Awoken || !gameObject.activeInHierarchy) return;
         Awoken = true;
         World.Behaviours.Add(this);
-        Guard(Awake, "Awake");
+        Call(static b => b.Awake(), "Awake");
         if (_enabled && !IsDestroyed) CallEnable();
     }
 
@@ -79,7 +79,7 @@ public abstract class Behaviour : Component
         World.Invokes.CancelAll(this);
         if (!Awoken) return;
         if (EnableCalled) CallDisable();
-        Guard(OnDestroy, "OnDestroy");
+        Call(static b => b.OnDestroy(), "OnDestroy");
         World.Behaviours.Remove(this);
     }
 
@@ -87,14 +87,14 @@ public abstract class Behaviour : Component
     {
         if (EnableCalled) return;
         EnableCalled = true;
-        Guard(OnEnable, "OnEnable");
+        Call(static b => b.OnEnable(), "OnEnable");
     }
 
     private void CallDisable()
     {
         if (!EnableCalled) return;
         EnableCalled = false;
-        Guard(OnDisable, "OnDisable");
+        Call(static b => b.OnDisable(), "OnDisable");
     }
 
     // Called every frame: no delegate is made, so a steady frame allocates nothing.
@@ -114,18 +114,26 @@ public abstract class Behaviour : Component
         try { OnApplicationPause(paused); }
         catch (Exception e) { World.Log.Exception(e, $"{GetType().Name}.OnApplicationPause on {gameObject.Path}"); }
     }
-    internal void RunApplicationQuit() => Guard(OnApplicationQuit, "OnApplicationQuit");
+    internal void RunApplicationQuit() => Call(static b => b.OnApplicationQuit(), "OnApplicationQuit");
 
     internal void RunStart()
     {
         Started = true;
-        Guard(Start, "Start");
+        Call(static b => b.Start(), "Start");
     }
 
     /// <summary>Runs a callback; an exception is logged with the object's path and play goes on.</summary>
     internal void Guard(Action callback, string what)
     {
         try { callback(); }
+        catch (Exception e) { World.Log.Exception(e, $"{GetType().Name}.{what} on {gameObject.Path}"); }
+    }
+
+    // The lifecycle callbacks go through static lambdas, made once, so enabling, disabling or
+    // destroying a behaviour in play allocates nothing (a method group would make a delegate each time).
+    private void Call(Action<Behaviour> callback, string what)
+    {
+        try { callback(this); }
         catch (Exception e) { World.Log.Exception(e, $"{GetType().Name}.{what} on {gameObject.Path}"); }
     }
 

@@ -1,33 +1,40 @@
-using System.Collections;
-
 namespace TidyHouse.Engine.Core;
 
 /// <summary>
-/// Handle of a running timed sequence. A handle is never reused for another sequence, so stopping a
-/// finished one does nothing.
+/// Handle of one run of a timed sequence. The scheduler reuses its records for later sequences, but a
+/// handle belongs to one run only: once that run has ended the handle stays done for good, and stopping
+/// it does nothing, whatever the record runs next.
 /// </summary>
-public sealed class Coroutine
+/// <remarks>A handle is a small value; yielding one from a sequence (to wait for it) boxes it.</remarks>
+public readonly struct Coroutine : IEquatable<Coroutine>
 {
-    internal readonly Stack<IEnumerator> Frames = new(2);
-    internal Coroutine(Behaviour owner, string? name, IEnumerator root)
+    private readonly SequenceRecord? _record;
+    private readonly int _run;
+
+    internal Coroutine(SequenceRecord record)
     {
-        Owner = owner;
-        Name = name;
-        Frames.Push(root);
+        _record = record;
+        _run = record.Run;
     }
 
-    /// <summary>The behaviour that started the sequence; the sequence ends with it.</summary>
-    public Behaviour Owner { get; }
-    /// <summary>The name it was started under, or null when started by value only.</summary>
-    public string? Name { get; }
-    /// <summary>True once the sequence has finished, been stopped or lost its owner.</summary>
-    public bool IsDone { get; internal set; }
+    /// <summary>True once the run has finished, been stopped or lost its owner (and for a default handle).</summary>
+    public bool IsDone => Live is null;
 
-    internal WaitKind Kind;
-    internal double ResumeAt;
-    internal long FrameYielded;
-    internal Func<bool>? Condition;
-    internal Coroutine? Awaited;
+    /// <summary>The record, as long as it still holds this run.</summary>
+    internal SequenceRecord? Live => _record is not null && _record.Run == _run && _record.Running ? _record : null;
+
+    /// <summary>Whether both handles are of the same run.</summary>
+    public bool Equals(Coroutine other) => ReferenceEquals(_record, other._record) && _run == other._run;
+
+    /// <inheritdoc/>
+    public override bool Equals(object? obj) => obj is Coroutine other && Equals(other);
+
+    /// <inheritdoc/>
+    public override int GetHashCode() => HashCode.Combine(_record, _run);
+
+    /// <summary>Whether both handles are of the same run.</summary>
+    public static bool operator ==(Coroutine a, Coroutine b) => a.Equals(b);
+
+    /// <summary>Whether the handles are of different runs.</summary>
+    public static bool operator !=(Coroutine a, Coroutine b) => !a.Equals(b);
 }
-
-internal enum WaitKind { NextFrame, GameTime, RealTime, EndOfFrame, Until, Other }

@@ -9,32 +9,36 @@ namespace TidyHouse.Engine.Core;
 /// </summary>
 internal sealed class CoroutineScheduler(World world)
 {
-    private readonly List<Coroutine> _running = new();
-    private readonly List<Coroutine> _snapshot = new();
+    // Sized for a busy room, so starting a sequence in play does not grow them.
+    private readonly List<SequenceRecord> _running = new(64);
+    private readonly List<Coroutine> _snapshot = new(64);
+    private readonly Stack<SequenceRecord> _free = new(64);
 
     public int Count => _running.Count;
 
     public Coroutine Start(Behaviour owner, string? name, IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        var c = new Coroutine(owner, name, routine);
         if (owner.IsDestroyed || !owner.gameObject.activeInHierarchy)
         {
             // Like a sequence on an inactive object: it never runs.
             world.Log.Warning($"Sequence '{name ?? routine.GetType().Name}' not started: '{owner.gameObject.Path}' is inactive");
-            c.IsDone = true;
-            return c;
+            return default;
         }
+        var c = _free.Count > 0 ? _free.Pop() : new SequenceRecord();
+        c.Begin(owner, name, routine);
         _running.Add(c);
+        var handle = new Coroutine(c);
         Step(c);
-        return c;
+        return handle;
     }
 
-    public void Stop(Coroutine? c)
+    public void Stop(Coroutine? handle)
     {
-        if (c is null || c.IsDone) return;
-        c.IsDone = true;
+        var c = handle?.Live;
+        if (c is null) return;
         _running.Remove(c);
+        Release(c);
     }
 
     public void Stop(Behaviour owner, string name)
@@ -42,17 +46,30 @@ internal sealed class CoroutineScheduler(World world)
         for (int i = _running.Count - 1; i >= 0; i--)
         {
             var c = _running[i];
-            if (c.Owner == owner && c.Name == name) { c.IsDone = true; _running.RemoveAt(i); }
+            if (c.Owner == owner && c.Name == name) StopAt(i);
         }
     }
 
     public void StopAll(Behaviour owner)
     {
         for (int i = _running.Count - 1; i >= 0; i--)
-        {
-            var c = _running[i];
-            if (c.Owner == owner) { c.IsDone = true; _running.RemoveAt(i); }
-        }
+            if (_running[i].Owner == owner) StopAt(i);
+    }
+
+    private void StopAt(int index)
+    {
+        var c = _running[index];
+        _running.RemoveAt(index);
+        Release(c);
+    }
+
+    private void Release(SequenceRecord c)
+    {
+        // Whatever is still on the stack was cut short.
+        foreach (var frame in c.Frames)
+            if (frame is IReusableSequence reusable) reusable.Stopped();
+        c.End();
+        _free.Push(c);
     }
 
     /// <summary>Resumes the sequences whose wait is over (everything but end-of-frame waits).</summary>
@@ -62,19 +79,20 @@ internal sealed class CoroutineScheduler(World world)
 
     private void Run(bool endOfFrame)
     {
+        // Handles, not records: a record that ends and is reused during the phase is a new run, not resumed now.
         _snapshot.Clear();
-        _snapshot.AddRange(_running);
+        for (int i = 0; i < _running.Count; i++) _snapshot.Add(new Coroutine(_running[i]));
         var time = world.Time;
         for (int i = 0; i < _snapshot.Count; i++)
         {
-            var c = _snapshot[i];
-            if (c.IsDone || !Ready(c, time, endOfFrame)) continue;
+            var c = _snapshot[i].Live;
+            if (c is null || !Ready(c, time, endOfFrame)) continue;
             Step(c);
         }
         _snapshot.Clear();
     }
 
-    private static bool Ready(Coroutine c, GameTime time, bool endOfFrame)
+    private static bool Ready(SequenceRecord c, GameTime time, bool endOfFrame)
     {
         if (endOfFrame) return c.Kind == WaitKind.EndOfFrame && c.FrameYielded <= time.frameCount;
         return c.Kind switch
@@ -83,14 +101,15 @@ internal sealed class CoroutineScheduler(World world)
             WaitKind.GameTime => time.TimeExact >= c.ResumeAt - GameTime.Epsilon,
             WaitKind.RealTime => time.RealtimeExact >= c.ResumeAt - GameTime.Epsilon,
             WaitKind.Until => c.Condition!(),
-            WaitKind.Other => c.Awaited!.IsDone,
+            WaitKind.Other => c.Awaited.IsDone,
             _ => false,
         };
     }
 
-    private void Step(Coroutine c)
+    private void Step(SequenceRecord c)
     {
         var owner = c.Owner;
+        int run = c.Run;
         while (true)
         {
             var top = c.Frames.Peek();
@@ -99,14 +118,14 @@ internal sealed class CoroutineScheduler(World world)
             catch (Exception e)
             {
                 world.Log.Exception(e, $"sequence '{c.Name ?? top.GetType().Name}' of {owner.GetType().Name} on {owner.gameObject.Path}");
-                Stop(c);
+                if (c.Run == run && c.Running) { _running.Remove(c); Release(c); }
                 return;
             }
-            if (c.IsDone) return; // stopped from inside itself
+            if (c.Run != run || !c.Running) return; // stopped from inside itself
             if (!more)
             {
                 c.Frames.Pop();
-                if (c.Frames.Count == 0) { Stop(c); return; }
+                if (c.Frames.Count == 0) { _running.Remove(c); Release(c); return; }
                 continue;
             }
             if (!Park(c, top.Current)) continue;
@@ -115,7 +134,7 @@ internal sealed class CoroutineScheduler(World world)
     }
 
     /// <summary>Records what the sequence waits for; false when it should go on at once (a nested sequence).</summary>
-    private bool Park(Coroutine c, object? yielded)
+    private bool Park(SequenceRecord c, object? yielded)
     {
         var time = world.Time;
         c.FrameYielded = time.frameCount;

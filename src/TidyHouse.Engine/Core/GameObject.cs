@@ -136,6 +136,15 @@ public sealed class GameObject
                 World.Messages.Deliver(b, message, argument);
     }
 
+    /// <summary>As <see cref="SendMessage(string, object?)"/>, with a value argument that is not boxed.</summary>
+    public void SendMessage<T>(string message, T argument) where T : struct
+    {
+        if (!activeInHierarchy) return;
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is Behaviour b && !b.IsDestroyed)
+                World.Messages.Deliver(b, message, argument);
+    }
+
     /// <summary>The object's <see cref="Path"/>.</summary>
     public override string ToString() => Path;
 }

@@ -5,7 +5,8 @@ namespace TidyHouse.Engine.Core;
 
 /// <summary>
 /// Delivers named messages. The method for each (behaviour type, name, argument type) is chosen once
-/// and compiled into a delegate, so a send costs a dictionary lookup and a call.
+/// and compiled into a delegate, so a send costs a dictionary lookup and a call. A value argument
+/// goes through <see cref="Deliver{T}"/>, typed all the way, so sending one allocates nothing.
 /// </summary>
 /// <remarks>
 /// Receivers are the methods of that name taking no argument or one, declared on the behaviour's type
@@ -20,35 +21,54 @@ namespace TidyHouse.Engine.Core;
 /// </remarks>
 internal sealed class MessageDispatcher(World world)
 {
-    private delegate void Handler(Behaviour target, object? argument);
+    private delegate void Handler<in T>(Behaviour target, T argument);
 
-    private readonly Dictionary<(Type, string, Type?), Handler?> _cache = new();
+    // The argument type is the runtime type of an object argument, or the value type of a typed one;
+    // both choose the same receiver, so the two caches agree.
+    private readonly Dictionary<(Type, string, Type?), Handler<object?>?> _boxed = new();
+    private readonly Dictionary<(Type, string, Type), Delegate?> _typed = new();
 
     public void Deliver(Behaviour target, string message, object? argument)
     {
         var key = (target.GetType(), message, argument?.GetType());
-        if (!_cache.TryGetValue(key, out var handler))
+        if (!_boxed.TryGetValue(key, out var handler))
         {
-            handler = Build(key.Item1, message, key.Item3);
-            _cache[key] = handler;
+            handler = Build<object?>(key.Item1, message, key.Item3);
+            _boxed[key] = handler;
         }
         if (handler is null) return;
         try { handler(target, argument); }
-        catch (Exception e) { world.Log.Exception(e, $"message '{message}' to {target.GetType().Name} on {target.gameObject.Path}"); }
+        catch (Exception e) { Report(e, target, message); }
     }
 
-    private static Handler? Build(Type type, string message, Type? argumentType)
+    public void Deliver<T>(Behaviour target, string message, T argument) where T : struct
+    {
+        var key = (target.GetType(), message, typeof(T));
+        if (!_typed.TryGetValue(key, out var found))
+        {
+            found = Build<T>(key.Item1, message, typeof(T));
+            _typed[key] = found;
+        }
+        if (found is not Handler<T> handler) return;
+        try { handler(target, argument); }
+        catch (Exception e) { Report(e, target, message); }
+    }
+
+    private void Report(Exception e, Behaviour target, string message) =>
+        world.Log.Exception(e, $"message '{message}' to {target.GetType().Name} on {target.gameObject.Path}");
+
+    private static Handler<T>? Build<T>(Type type, string message, Type? argumentType)
     {
         var receiver = Choose(Receivers(type, message), argumentType);
         if (receiver is null) return null;
         var ps = receiver.GetParameters();
         var target = Expression.Parameter(typeof(Behaviour), "target");
-        var arg = Expression.Parameter(typeof(object), "argument");
+        var arg = Expression.Parameter(typeof(T), "argument");
         var self = Expression.Convert(target, receiver.DeclaringType!);
         Expression call = ps.Length == 0
             ? Expression.Call(self, receiver)
             : Expression.Call(self, receiver, ConvertArgument(arg, ps[0].ParameterType));
-        return Expression.Lambda<Handler>(call, target, arg).Compile();
+        return Expression.Lambda<Handler<T>>(call, target, arg).Compile();
     }
 
     /// <summary>Methods of that name taking at most one argument, most derived type first, each type's in declaration order.</summary>
@@ -85,7 +105,10 @@ internal sealed class MessageDispatcher(World world)
     // A missing argument becomes the parameter's default, as a message without one may be sent.
     private static Expression ConvertArgument(ParameterExpression arg, Type type)
     {
-        if (!type.IsValueType) return Expression.Convert(arg, type);
+        if (arg.Type == type) return arg;
+        // A typed argument the receiver cannot take fails at the call, as a boxed one does, and is logged.
+        if (arg.Type.IsValueType && !type.IsAssignableFrom(arg.Type)) return Expression.Convert(Expression.Convert(arg, typeof(object)), type);
+        if (arg.Type.IsValueType || !type.IsValueType) return Expression.Convert(arg, type);
         return Expression.Condition(Expression.Equal(arg, Expression.Constant(null)),
             Expression.Default(type), Expression.Convert(arg, type));
     }

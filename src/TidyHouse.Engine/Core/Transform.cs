@@ -9,7 +9,9 @@ namespace TidyHouse.Engine.Core;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> _children = new();
+    // Room for one child from the start, so the first child an object gets in play (an item landing
+    // on its anchor) does not grow the list.
+    private readonly List<Transform> _children = new(1);
     private Vector3 _localPosition;
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
@@ -18,7 +20,11 @@ public sealed class Transform
     private float _worldZ;
     private float _worldRotation;
 
-    internal Transform(GameObject owner) => gameObject = owner;
+    internal Transform(GameObject owner)
+    {
+        gameObject = owner;
+        Children = new ChildList(_children);
+    }
 
 #pragma warning disable IDE1006
     /// <summary>The object this transform places.</summary>
@@ -31,7 +37,7 @@ public sealed class Transform
     public int childCount => _children.Count;
 #pragma warning restore IDE1006
     /// <summary>The children in their sibling order, which is also their drawing order.</summary>
-    public IReadOnlyList<Transform> Children => _children;
+    public ChildList Children { get; }
 
     /// <summary>Set by a <see cref="Ui.RectTransform"/> on the same object: it then owns x and y.</summary>
     internal Ui.RectTransform? Rect { get; set; }
@@ -110,16 +116,21 @@ public sealed class Transform
     /// <summary>Finds a descendant by a "/" path of child names, inactive ones included.</summary>
     public Transform? Find(string path)
     {
+        // Part by part, without splitting the path, so a find in play allocates nothing.
         var t = this;
-        foreach (var part in path.Split('/'))
+        for (int start = 0; ; )
         {
+            int end = path.IndexOf('/', start);
+            if (end < 0) end = path.Length;
+            var part = path.AsSpan(start, end - start);
             Transform? next = null;
             foreach (var c in t._children)
-                if (c.gameObject.name == part && !c.gameObject.IsDestroyed) { next = c; break; }
+                if (part.SequenceEqual(c.gameObject.name) && !c.gameObject.IsDestroyed) { next = c; break; }
             if (next is null) return null;
             t = next;
+            if (end == path.Length) return t;
+            start = end + 1;
         }
-        return t;
     }
 
     /// <summary>True when <paramref name="other"/> is this transform or one of its ancestors.</summary>

@@ -95,7 +95,7 @@ public sealed class ParticleSystem : Behaviour, IDrawable
     public int randomSeed { set => _random = new Random(value); }
 
     /// <summary>The sorting layer the particles draw in.</summary>
-    public string sortingLayerName { get => _sortingLayerName; set => World.Graphics.SetSorting(ref _sortingLayerName, value); }
+    public string sortingLayerName { get => _sortingLayerName; set => World.Graphics.SetSorting(ref _sortingLayerName, World.Graphics.SortingLayers.Checked(value, _sortingLayerName, this)); }
     /// <summary>The order within the sorting layer; higher draws on top.</summary>
     public int sortingOrder { get => _sortingOrder; set => World.Graphics.SetSorting(ref _sortingOrder, value); }
 

@@ -15,7 +15,8 @@ public sealed class GraphicsSystem
 
     private sealed class EntryOrder : IComparer<Entry>
     {
-        public static readonly EntryOrder Instance = new();
+        // A delegate made once: sorting through an IComparer makes a new one on every sort.
+        public static readonly Comparison<Entry> Comparison = new EntryOrder().Compare;
         public int Compare(Entry x, Entry y) =>
             x.Layer != y.Layer ? x.Layer.CompareTo(y.Layer) : x.Order != y.Order ? x.Order.CompareTo(y.Order) : x.Index.CompareTo(y.Index);
     }
@@ -79,7 +80,7 @@ public sealed class GraphicsSystem
         _index = 0;
         var roots = _world.Roots;
         for (int i = 0; i < roots.Count; i++) Collect(roots[i].transform);
-        _entries.Sort(EntryOrder.Instance);
+        _entries.Sort(EntryOrder.Comparison);
         _builtVersion = _world.TreeVersion;
         _sortDirty = false;
     }
@@ -93,7 +94,7 @@ public sealed class GraphicsSystem
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not IDrawable d || comps[i].IsDestroyed) continue;
-            _entries.Add(new Entry(d, SortingLayers.IndexOf(d.SortingLayer), d.SortingOrder, index));
+            _entries.Add(new Entry(d, SortingLayers.IndexOf(d.SortingLayer, comps[i]), d.SortingOrder, index));
             if (comps[i] is Canvas { IsRoot: true } c) _rootCanvases.Add(c);
         }
         var children = t.Children;

@@ -25,8 +25,8 @@ public sealed class SpriteRenderer : Component, IDrawable
     /// <summary>Whether it is drawn (and touched).</summary>
     public bool enabled { get; set; } = true;
 
-    /// <summary>The sorting layer it draws in; a change re-sorts the draw list.</summary>
-    public string sortingLayerName { get => _sortingLayerName; set => World.Graphics.SetSorting(ref _sortingLayerName, value); }
+    /// <summary>The sorting layer it draws in; a change re-sorts the draw list, an unknown name is refused.</summary>
+    public string sortingLayerName { get => _sortingLayerName; set => World.Graphics.SetSorting(ref _sortingLayerName, World.Graphics.SortingLayers.Checked(value, _sortingLayerName, this)); }
     /// <summary>Its order within the layer; higher draws on top.</summary>
     public int sortingOrder { get => _sortingOrder; set => World.Graphics.SetSorting(ref _sortingOrder, value); }
 #pragma warning restore IDE1006

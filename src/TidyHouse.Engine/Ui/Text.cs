@@ -92,6 +92,8 @@ public sealed class Text : Graphic
     }
 
     // Text widths grow in proportion to the pixel size, so wrapping at the reference size wraps the same.
+    // Lines are ranges of the text; a line that is the whole text is the text itself, so a one-word
+    // label (a counter, a time) is laid out again without allocating.
     private void Layout(Painter painter, float px, float width)
     {
         if (ReferenceEquals(_laidText, _text) && _laidPixelSize == px && MathF.Abs(_laidWidth - width) <= 1e-3f * Math.Max(1f, width)) return;
@@ -99,22 +101,37 @@ public sealed class Text : Graphic
         _laidPixelSize = px;
         _laidWidth = width;
         _lines.Clear();
-        foreach (var paragraph in _text.Split('\n'))
+        for (int start = 0; ; )
         {
-            if (!wrap) { _lines.Add(paragraph); continue; }
-            var words = paragraph.Split(' ');
-            var current = "";
-            foreach (var word in words)
-            {
-                var candidate = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && painter.MeasureText(candidate, px).X > width)
-                {
-                    _lines.Add(current);
-                    current = word;
-                }
-                else current = candidate;
-            }
-            _lines.Add(current);
+            int end = _text.IndexOf('\n', start);
+            if (end < 0) end = _text.Length;
+            if (wrap) Wrap(painter, px, width, start, end);
+            else _lines.Add(Slice(start, end));
+            if (end == _text.Length) break;
+            start = end + 1;
         }
     }
+
+    /// <summary>Wraps the paragraph [start, end) at spaces, a word at a time, so no line is wider than the width (a longer word keeps a line to itself).</summary>
+    private void Wrap(Painter painter, float px, float width, int start, int end)
+    {
+        int lineStart = start, lineEnd = start;
+        for (int word = start; ; )
+        {
+            int wordEnd = _text.IndexOf(' ', word, end - word);
+            if (wordEnd < 0) wordEnd = end;
+            if (lineEnd == lineStart) lineStart = word;
+            else if (painter.MeasureText(Slice(lineStart, wordEnd), px).X > width)
+            {
+                _lines.Add(Slice(lineStart, lineEnd));
+                lineStart = word;
+            }
+            lineEnd = wordEnd;
+            if (wordEnd == end) break;
+            word = wordEnd + 1;
+        }
+        _lines.Add(Slice(lineStart, lineEnd));
+    }
+
+    private string Slice(int start, int end) => start == 0 && end == _text.Length ? _text : _text[start..end];
 }

@@ -26,7 +26,7 @@ public static class AdCards
         var root = world.CreateObject("AdCards");
         root.DontDestroyOnLoad();
         var canvas = root.AddComponent<Canvas>();
-        canvas.sortingLayerName = "Overlay";
+        canvas.sortingLayerName = SortingLayer.Overlay;
         canvas.sortingOrder = CardsOrder;
         var cards = root.AddComponent<DemoAdCards>();
 

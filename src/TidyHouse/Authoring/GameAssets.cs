@@ -8,9 +8,15 @@ public static class GameAssets
     public const string Icon = "UI/Icon";
     public static readonly string Font = Path.Combine(Root, "Fonts", "Quicksand-Bold.ttf");
 
-    // The order a player meets the pictures in: the intro, the splash, home, the map, the rest of the
-    // interface, then the rooms, the one asked for first.
-    private static readonly string[] MenuOrder = ["UI/Intro/", "UI/Splash/", "UI/Home/", "UI/Map/", "UI/"];
+    // The order a player meets the pictures in: the intro with the pop-ups (the intro builds the advert
+    // cards), the splash, home, the map, the rest of the interface, then the rooms, the one asked for first.
+    private static readonly string[] MenuOrder = ["UI/Intro/", "UI/PopUps/", "UI/Splash/", "UI/Home/", "UI/Map/", "UI/"];
+
+    /// <summary>
+    /// Whether a picture needs its outline: the rooms' things are touched and dropped by it, while the
+    /// interface's pictures are pressed by their boxes.
+    /// </summary>
+    public static bool NeedsOutline(string path) => !path.StartsWith("UI/", StringComparison.Ordinal);
 
     /// <summary>When a picture will first be needed (lower: sooner), for reading the art in the background.</summary>
     public static int NeedOrder(string path, int? firstRoom)

@@ -5,7 +5,11 @@ namespace TidyHouse.Authoring;
 /// <summary>The game's sorting layers (back to front) and physics layers.</summary>
 public static class GameLayers
 {
-    public static readonly string[] Sorting = ["Background", "Default", "MOVE", "HintBG", "HINT", "UI", "TOOL", "PopUp", "Overlay"];
+    public static readonly string[] Sorting =
+    [
+        SortingLayer.Background, SortingLayer.Default, SortingLayer.Move, SortingLayer.HintBG, SortingLayer.Hint,
+        SortingLayer.UI, SortingLayer.Tool, SortingLayer.PopUp, SortingLayer.Overlay,
+    ];
 
     public const int Default = 0, UI = 5, Trash = 8, Tool1 = 9, Tool2 = 10, Tool3 = 11;
 
@@ -18,4 +22,19 @@ public static class GameLayers
         world.Layers.Define(Tool2, "Tool2Interact");
         world.Layers.Define(Tool3, "Tool3Interact");
     }
+}
+
+/// <summary>The names of the sorting layers, for every renderer and canvas that picks one.</summary>
+public static class SortingLayer
+{
+    public const string Background = "Background";
+    public const string Default = "Default";
+    /// <summary>An item while it is carried or glides, above the others.</summary>
+    public const string Move = "MOVE";
+    public const string HintBG = "HintBG";
+    public const string Hint = "HINT";
+    public const string UI = "UI";
+    public const string Tool = "TOOL";
+    public const string PopUp = "PopUp";
+    public const string Overlay = "Overlay";
 }

@@ -62,10 +62,7 @@ public static class ItemTemplates
     /// <summary>Every template a room needs, in table order, each once.</summary>
     public static IReadOnlyList<string> TemplateNames(int room)
     {
-        var previous = ItemsData.ActiveRoom;
-        ItemsData.Init(room);
-        var table = ItemsData.ActiveRoom;
-        ItemsData.ActiveRoom = previous;
+        var table = RoomLayout.TableOf(room);
 
         var names = new List<string>();
         foreach (var (key, data) in table)
@@ -119,7 +116,7 @@ public static class ItemTemplates
         if (sprite.PixelsPerUnit != PixelsPerUnit) sprite = sprite.WithPixelsPerUnit(PixelsPerUnit);
         var r = go.AddComponent<SpriteRenderer>();
         r.sprite = sprite;
-        r.sortingLayerName = "Default";
+        r.sortingLayerName = SortingLayer.Default;
         if (!collider) return;
         var outline = OutlineOf(sprite);
         if (touchScale is { } scale) outline = PaddedToTouchSize(outline, scale);

@@ -29,7 +29,7 @@ internal static class MenuSceneParts
     public static Transform Canvas(World world)
     {
         var canvas = world.CreateObject("Canvas");
-        canvas.AddComponent<Canvas>().sortingLayerName = "UI";
+        canvas.AddComponent<Canvas>().sortingLayerName = SortingLayer.UI;
         return canvas.transform;
     }
 

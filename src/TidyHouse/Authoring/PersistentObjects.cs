@@ -21,11 +21,39 @@ public static class PersistentObjects
 
     // The synthesised clips are the same on every build and the music takes a while to render, so
     // they are made once per process and shared by every run in it (each backend uploads its own copy).
-    private static readonly Lazy<AudioClip> MenuMusic = new(GameSounds.MenuMusic);
-    private static readonly Lazy<AudioClip> GameplayMusic = new(GameSounds.GameplayMusic);
+    private static readonly ClipRender MenuMusic = new(GameSounds.MenuMusic);
+    private static readonly ClipRender GameplayMusic = new(GameSounds.GameplayMusic);
+    private static readonly ClipRender ButtonClick = new(GameSounds.ButtonClick);
+    private static readonly ClipRender ToolClick = new(GameSounds.ToolClick);
+    private static readonly ClipRender TaskCompleted = new(GameSounds.TaskCompleted);
+    private static readonly ClipRender Error = new(GameSounds.Error);
+    private static readonly ClipRender TimeCountdown = new(GameSounds.TimeCountdown);
+    private static readonly ClipRender PopUp = new(GameSounds.PopUp);
 
-    /// <summary>Renders both loops side by side now (they take a moment), e.g. on a worker while the window opens.</summary>
-    public static void PrepareMusic() => Parallel.Invoke(() => _ = MenuMusic.Value, () => _ = GameplayMusic.Value);
+    /// <summary>Starts rendering the sound effects on workers (they are short); the run's sound manager takes them when built.</summary>
+    public static void PrepareEffects()
+    {
+        foreach (var effect in (ReadOnlySpan<ClipRender>)[ButtonClick, ToolClick, TaskCompleted, Error, TimeCountdown, PopUp])
+            effect.StartInBackground();
+    }
+
+    /// <summary>
+    /// Starts rendering both loops on workers (they take a moment), once <paramref name="after"/> is done
+    /// if given. A run built before they are done gets them a few frames later; without this call they
+    /// are rendered when first needed.
+    /// </summary>
+    public static void PrepareMusic(Task? after = null)
+    {
+        MenuMusic.StartInBackground(after);
+        GameplayMusic.StartInBackground(after);
+    }
+
+    /// <summary>Waits for the loops <see cref="PrepareMusic"/> started (a run that wants them from its first frame).</summary>
+    public static void WaitForMusic()
+    {
+        MenuMusic.Wait();
+        GameplayMusic.Wait();
+    }
 
     public static void Build(World world)
     {
@@ -40,18 +68,20 @@ public static class PersistentObjects
     {
         var go = Keep(world.CreateObject(nameof(SoundManager)));
         var sound = go.AddComponent<SoundManager>();
-        sound.buttonClick = Player(world, go, "ButtonClick", GameSounds.ButtonClick(), loop: false);
-        sound.menuMusic = Player(world, go, "MenuMusic", MenuMusic.Value, loop: true);
-        sound.gameplayMusic = Player(world, go, "GameplayMusic", GameplayMusic.Value, loop: true);
-        sound.toolClick = Player(world, go, "ToolClick", GameSounds.ToolClick(), loop: false);
-        sound.taskCompleted = Player(world, go, "TaskCompleted", GameSounds.TaskCompleted(), loop: false);
-        sound.error = Player(world, go, "Error", GameSounds.Error(), loop: false);
-        sound.timeCountdown = Player(world, go, "TimeCountdown", GameSounds.TimeCountdown(), loop: false);
-        sound.popup = Player(world, go, "PopUp", GameSounds.PopUp(), loop: false);
+        sound.buttonClick = Player(world, go, "ButtonClick", ButtonClick.Clip, loop: false);
+        sound.menuMusic = Player(world, go, "MenuMusic", MenuMusic.ReadyOrNow(), loop: true);
+        sound.gameplayMusic = Player(world, go, "GameplayMusic", GameplayMusic.ReadyOrNow(), loop: true);
+        sound.toolClick = Player(world, go, "ToolClick", ToolClick.Clip, loop: false);
+        sound.taskCompleted = Player(world, go, "TaskCompleted", TaskCompleted.Clip, loop: false);
+        sound.error = Player(world, go, "Error", Error.Clip, loop: false);
+        sound.timeCountdown = Player(world, go, "TimeCountdown", TimeCountdown.Clip, loop: false);
+        sound.popup = Player(world, go, "PopUp", PopUp.Clip, loop: false);
+        if (sound.menuMusic.clip is null || sound.gameplayMusic.clip is null)
+            sound.StartCoroutine(sound.TakeMusic(MenuMusic.Rendering, GameplayMusic.Rendering));
         return sound;
     }
 
-    private static AudioSource Player(World world, GameObject parent, string name, AudioClip clip, bool loop)
+    private static AudioSource Player(World world, GameObject parent, string name, AudioClip? clip, bool loop)
     {
         var player = world.CreateObject(name, parent.transform).AddComponent<AudioSource>();
         player.clip = clip;

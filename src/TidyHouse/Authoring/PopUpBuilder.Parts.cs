@@ -124,11 +124,11 @@ public static partial class PopUpBuilder
         var open = new AnimationClip("Open", OpenLength)
             .Scale("AnimationHolder", Ease.Out, (0f, small), (0.22f, over), (OpenLength, Vector3.One))
             .GroupAlpha("", Ease.Out, (0f, 0f), (0.18f, 1f))
-            .Event(OpenLength, "MenuOpened");
+            .Event(OpenLength, nameof(Menu.MenuOpened));
         var close = new AnimationClip("Close", CloseLength)
             .Scale("AnimationHolder", Ease.In, (0f, Vector3.One), (0.08f, over), (CloseLength, small))
             .GroupAlpha("", Ease.In, (0f, 1f), (CloseLength, 0f))
-            .Event(CloseLength, "MenuClosed");
+            .Event(CloseLength, nameof(Menu.MenuClosed));
         var controller = new AnimatorController();
         controller.AddState("Hidden", AnimationClip.Empty, isDefault: true);
         controller.AddState("Open", open);

@@ -94,7 +94,7 @@ public static partial class PopUpBuilder
         var more = CrossPromotionMenu(world, layer, animations, () =>
         {
             on.CloseMoreApps();
-            EscapeButtonManager.RemoveEscapeButonFunction("btnCloseMoreAppsClick");
+            EscapeButtonManager.RemoveEscapeButonFunction(nameof(RoomScene.btnCloseMoreAppsClick));
         });
 
         var menus = new[] { pause, completed, failed, win, watch, message, more };
@@ -110,7 +110,7 @@ public static partial class PopUpBuilder
     {
         var layer = canvas.Find("PopUps") ?? Stretched(world, "PopUps", canvas).transform;
         var layerCanvas = layer.gameObject.GetComponent<Canvas>() ?? layer.gameObject.AddComponent<Canvas>();
-        layerCanvas.sortingLayerName = "PopUp";
+        layerCanvas.sortingLayerName = SortingLayer.PopUp;
 
         var blocker = canvas.Find("BlockAll");
         if (blocker is null)
@@ -122,7 +122,7 @@ public static partial class PopUpBuilder
         if (blocker.gameObject.GetComponent<Canvas>() is null)
         {
             var blockerCanvas = blocker.gameObject.AddComponent<Canvas>();
-            blockerCanvas.sortingLayerName = "PopUp";
+            blockerCanvas.sortingLayerName = SortingLayer.PopUp;
             blockerCanvas.sortingOrder = 100;
         }
         return layer;

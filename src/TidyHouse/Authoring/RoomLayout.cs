@@ -118,14 +118,7 @@ public sealed class RoomLayout
     }
 
     /// <summary>A room's item table, filled if need be, leaving the active table as it was.</summary>
-    public static OrderedDictionary<string, ItemData> TableOf(int room)
-    {
-        var previous = ItemsData.ActiveRoom;
-        ItemsData.Init(room);
-        var table = ItemsData.ActiveRoom;
-        ItemsData.ActiveRoom = previous;
-        return table;
-    }
+    public static OrderedDictionary<string, ItemData> TableOf(int room) => ItemsData.TableOf(room) ?? new();
 
     /// <summary>
     /// The stand-in layout: anchors in rows across the part of the picture the player sees right of the

@@ -52,7 +52,7 @@ public static partial class RoomSceneBuilder
         var idle = world.CreateObject("IdleSparkle", holder.transform);
         var twinkleArt = idle.AddComponent<SpriteRenderer>();
         twinkleArt.sprite = sparkle;
-        twinkleArt.sortingLayerName = "MOVE";
+        twinkleArt.sortingLayerName = SortingLayer.Move;
         twinkleArt.sortingOrder = 20;
         twinkleArt.enabled = false;
         idle.AddComponent(new IdleSparkle { scene = scene, sparkle = twinkleArt });

@@ -19,7 +19,7 @@ public static partial class RoomSceneBuilder
     private static PictureParts BuildPicture(World world, int room, RoomLayout layout, RoomScene scene)
     {
         var root = world.CreateObject("Background");
-        root.AddComponent<Canvas>().sortingLayerName = "Background";
+        root.AddComponent<Canvas>().sortingLayerName = SortingLayer.Background;
         var size = new Vector2(layout.Width, layout.Height);
         if (!RoomScene.TryVerticalOffset(room, out float shift)) shift = 0;
 
@@ -33,7 +33,7 @@ public static partial class RoomSceneBuilder
         glow.gameObject.AddComponent<Glow>();
 
         // The hint overlay is a second picture above the items, with the hint copies on its anchors.
-        var help = LayerCanvas(world, "HelpImageBG", root.transform, "HintBG", 0);
+        var help = LayerCanvas(world, "HelpImageBG", root.transform, SortingLayer.HintBG, 0);
         var helpRect = help.GetComponent<RectTransform>()!;
         helpRect.anchorMin = helpRect.anchorMax = Centre;
         helpRect.sizeDelta = size;

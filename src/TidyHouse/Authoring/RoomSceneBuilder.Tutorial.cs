@@ -19,7 +19,7 @@ public static partial class RoomSceneBuilder
     private static void BuildTutorial(World world, int room, RoomLayout layout, Transform canvas, Transform roomAnchors,
         GameObject slot1, RoomScene scene, Tutorial tutorial)
     {
-        var layer = LayerCanvas(world, "TutorialPointer", canvas, "TOOL", 10);
+        var layer = LayerCanvas(world, "TutorialPointer", canvas, SortingLayer.Tool, 10);
         var pointer = Element(world, "HandPointer", layer.transform, Centre, Vector2.Zero, new Vector2(170, 210));
         pointer.GetComponent<Engine.Ui.RectTransform>()!.pivot = Fingertip;
         var hand = Picture(world, "Hand", pointer.transform, "UI/Fx/HandPointer", Centre, Vector2.Zero, Vector2.Zero);

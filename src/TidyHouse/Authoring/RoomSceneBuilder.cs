@@ -67,7 +67,7 @@ public static partial class RoomSceneBuilder
 
         var picture = BuildPicture(world, room, layout, scene);
         var canvas = world.CreateObject("Canvas");
-        canvas.AddComponent<Canvas>().sortingLayerName = "UI";
+        canvas.AddComponent<Canvas>().sortingLayerName = SortingLayer.UI;
 
         BuildHud(world, canvas.transform, scene, timer);
         var slot1 = BuildToolSlots(world, canvas.transform);
@@ -83,7 +83,7 @@ public static partial class RoomSceneBuilder
     {
         // Above everything, pop-ups included: while it blocks, nothing in the room can be touched. It is
         // the room's own hold (3 s after pause and resume); the pop-ups hold "Canvas/BlockAll" while they move.
-        var blocker = LayerCanvas(world, "ForegroundBlockAll", canvas, "Overlay", 100);
+        var blocker = LayerCanvas(world, "ForegroundBlockAll", canvas, SortingLayer.Overlay, 100);
         var image = blocker.AddComponent<Image>();
         image.color = new Color(1, 1, 1, 0);
         var group = blocker.AddComponent<CanvasGroup>();

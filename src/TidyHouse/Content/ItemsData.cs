@@ -23,27 +23,39 @@ public static partial class ItemsData
     /// </summary>
     public static void Init(int room)
     {
-        switch (room)
+        if (TableOf(room) is { } table) ActiveRoom = table;
+    }
+
+    /// <summary>
+    /// Room 1 to 8's table, filled if it is still empty, leaving the active table alone; null for any
+    /// other number. Filling is locked, so scene building on a worker and a look-up on the main thread
+    /// never fill one table twice.
+    /// </summary>
+    public static OrderedDictionary<string, ItemData>? TableOf(int room)
+    {
+        lock (s_filling)
         {
-            case 1: Activate(Room1, FillRoom1); break;
-            case 2: Activate(Room2, FillRoom2); break;
-            case 3: Activate(Room3, FillRoom3); break;
-            case 4: Activate(Room4, FillRoom4); break;
-            case 5: Activate(Room5, FillRoom5); break;
-            case 6: Activate(Room6, FillRoom6); break;
-            case 7: Activate(Room7, FillRoom7); break;
-            case 8: Activate(Room8, FillRoom8); break;
+            switch (room)
+            {
+                case 1: return Filled(Room1, FillRoom1);
+                case 2: return Filled(Room2, FillRoom2);
+                case 3: return Filled(Room3, FillRoom3);
+                case 4: return Filled(Room4, FillRoom4);
+                case 5: return Filled(Room5, FillRoom5);
+                case 6: return Filled(Room6, FillRoom6);
+                case 7: return Filled(Room7, FillRoom7);
+                case 8: return Filled(Room8, FillRoom8);
+                default: return null;
+            }
         }
     }
 
-    private static void Activate(OrderedDictionary<string, ItemData> map, Action<OrderedDictionary<string, ItemData>> fill)
-    {
-        if (map.Count == 0)
-        {
-            fill(map);
-        }
+    private static readonly Lock s_filling = new();
 
-        ActiveRoom = map;
+    private static OrderedDictionary<string, ItemData> Filled(OrderedDictionary<string, ItemData> map, Action<OrderedDictionary<string, ItemData>> fill)
+    {
+        if (map.Count == 0) fill(map);
+        return map;
     }
 
     /// <summary>Back to the nine empty tables of program start (tests, a fresh run).</summary>

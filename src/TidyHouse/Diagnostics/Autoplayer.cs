@@ -63,7 +63,7 @@ public sealed partial class Autoplayer : Behaviour
     protected override void Start()
     {
         _sequence = new CountedSequence(_wholeGame ? Journey() : Play());
-        StartCoroutine("Play", _sequence);
+        StartCoroutine(nameof(Play), _sequence);
     }
 
     private IEnumerator Play()

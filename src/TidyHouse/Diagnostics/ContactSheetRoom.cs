@@ -31,14 +31,7 @@ internal sealed class ContactSheetRoom
         || (Directory.Exists(ItemFolder) && Directory.EnumerateFiles(ItemFolder, "*.svg").Any());
 
     /// <summary>The room's table, filled as the game fills it, leaving the active table as it was.</summary>
-    public static ContactSheetRoom Of(int room, string assetRoot)
-    {
-        var active = ItemsData.ActiveRoom;
-        ItemsData.Init(room);
-        var table = ItemsData.ActiveRoom;
-        ItemsData.ActiveRoom = active;
-        return new ContactSheetRoom(room, assetRoot, table);
-    }
+    public static ContactSheetRoom Of(int room, string assetRoot) => new(room, assetRoot, RoomLayout.TableOf(room));
 
     /// <summary>The room's layout, or null with the reason when it has none or it does not read.</summary>
     public RoomLayout? LoadLayout(out string problem)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TidyHouse.Authoring;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Input;
 using TidyHouse.Engine.Physics;
@@ -58,7 +59,7 @@ public sealed class DebugOverlay : Behaviour, IDrawable
         _scannedTree = -1;
     }
 
-    string IDrawable.SortingLayer => "Overlay";
+    string IDrawable.SortingLayer => SortingLayer.Overlay;
     int IDrawable.SortingOrder => short.MaxValue;
     bool IDrawable.Visible => Shown && isActiveAndEnabled;
     GameObject? IDrawable.HitTest(GraphicsSystem g, Vector2 screen) => null;

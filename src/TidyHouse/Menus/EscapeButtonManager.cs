@@ -1,5 +1,7 @@
 using System.Collections;
 using TidyHouse.Engine.Core;
+using TidyHouse.Room;
+using TidyHouse.Screens;
 
 namespace TidyHouse.Menus;
 
@@ -53,9 +55,9 @@ public class EscapeButtonManager : Behaviour
         bDisableEsc = false;
         switch (scene)
         {
-            case "Home": AddEscapeButonFunction("ExitGame", ""); break;
-            case "Map": AddEscapeButonFunction("btnBackClick", ""); break;
-            case "Room": AddEscapeButonFunction("btnPauseClick", ""); break;
+            case "Home": AddEscapeButonFunction(nameof(HomeScene.ExitGame), ""); break;
+            case "Map": AddEscapeButonFunction(nameof(MapScene.btnBackClick), ""); break;
+            case "Room": AddEscapeButonFunction(nameof(RoomScene.btnPauseClick), ""); break;
         }
     }
 
@@ -66,7 +68,7 @@ public class EscapeButtonManager : Behaviour
         if (stack.Count > 0) World.Log.Info(stack.Count + "    " + stack.Peek());
         if (stack.Count == 0)
         {
-            StartCoroutine("DisableEsc", DisableEsc());
+            StartCoroutine(nameof(DisableEsc), DisableEsc());
             return;
         }
 
@@ -78,14 +80,14 @@ public class EscapeButtonManager : Behaviour
             var handler = entry[..star];
             var argument = entry[(star + 1)..];
             World.Log.Info(handler);
-            if (handler == "ClosePopUpMenuEsc") World.Find("Canvas")?.SendMessage(handler, argument);
+            if (handler == nameof(MenuManager.ClosePopUpMenuEsc)) World.Find("Canvas")?.SendMessage(handler, argument);
             else
             {
                 MainCameraObject()?.SendMessage(handler, argument);
                 stack.Pop();
             }
         }
-        else if (stack.Count == 1 && entry == "btnPauseClick")
+        else if (stack.Count == 1 && entry == nameof(RoomScene.btnPauseClick))
         {
             MainCameraObject()?.SendMessage(entry);
         }
@@ -94,7 +96,7 @@ public class EscapeButtonManager : Behaviour
             stack.Pop();
             MainCameraObject()?.SendMessage(entry);
         }
-        StartCoroutine("DisableEsc", DisableEsc());
+        StartCoroutine(nameof(DisableEsc), DisableEsc());
     }
 
     private IEnumerator DisableEsc()

@@ -60,7 +60,7 @@ public class MenuManager : Behaviour
         currentPopUpMenu?.OpenMenu();
         activeMenu = menu.name;
         SoundManager.Instance?.Play_PopUp(0.05f);
-        if (!InRoom) EscapeButtonManager.AddEscapeButonFunction("ClosePopUpMenuEsc", menu.name);
+        if (!InRoom) EscapeButtonManager.AddEscapeButonFunction(nameof(ClosePopUpMenuEsc), menu.name);
     }
 
     public void ClosePopUpMenu(GameObject menu)

@@ -1,5 +1,6 @@
 using TidyHouse.Engine.Core;
 using TidyHouse.Rewards.DemoAds;
+using TidyHouse.Room;
 using TidyHouse.State;
 
 namespace TidyHouse.Rewards;
@@ -119,7 +120,7 @@ public class AdsManager : Behaviour
             _videoRequestPending = true;
             ShowVideoReward(0);
         }
-        else SendToScene("FinishWatchingVideoError");
+        else SendToScene(nameof(RoomScene.FinishWatchingVideoError));
     }
 
     public void ShowVideoReward(int ID)
@@ -202,7 +203,7 @@ public class AdsManager : Behaviour
     {
         if (!_videoRequestPending) return;
         _videoRequestPending = false;
-        SendToScene("FinishWatchingVideo");
+        SendToScene(nameof(RoomScene.FinishWatchingVideo));
     }
 
     private void SendToScene(string message) => World.Graphics.MainCamera?.gameObject.SendMessage(message, true);

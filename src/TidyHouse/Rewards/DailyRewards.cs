@@ -130,7 +130,7 @@ public class DailyRewards : Behaviour
     public void TakeReward()
     {
         if (rewardCompleted) return;
-        if (LevelReward != 6) StartCoroutine("moneyCounter", moneyCounter(DailyRewardAmount[LevelReward]));
+        if (LevelReward != 6) StartCoroutine(nameof(moneyCounter), moneyCounter(DailyRewardAmount[LevelReward]));
         rewardCompleted = true;
     }
 

@@ -40,7 +40,7 @@ public class Rate : Behaviour
         if (rateClicked) return;
         StoreAnswered();
         rateClicked = true;
-        StartCoroutine("ActivateStars", ActivateStars(number));
+        StartCoroutine(nameof(ActivateStars), ActivateStars(number));
     }
 
     public void NoThanks()

@@ -7,11 +7,22 @@ using TidyHouse.Engine.Ui;
 
 namespace TidyHouse.Room;
 
-// The tool's glides: onto the dirt and home again, or straight home after a miss.
+// The tool's glides: onto the dirt and home again, or straight home after a miss. Each is a loop
+// made with the tool, so starting one in play allocates nothing.
 public partial class CleaningTool
 {
     private static readonly WaitForSeconds SettleWait = new(0.1f);
     private static readonly WaitForSeconds HalfSecond = new(0.5f);
+
+    private readonly Glide _glide = new();
+    private readonly LoopedSequence _cleanAndMoveBack, _moveBack;
+    private Vector3 _cleaningPoint;
+
+    public CleaningTool()
+    {
+        _cleanAndMoveBack = new LoopedSequence(CleanAndMoveBackRuns);
+        _moveBack = new LoopedSequence(MoveBackRuns);
+    }
 
     private Animator? ToolAnimator => transform.childCount > 0 ? transform.GetChild(0).gameObject.GetComponent<Animator>() : null;
 
@@ -29,33 +40,51 @@ public partial class CleaningTool
 
     public IEnumerator CleanAndMoveBack(Vector3 poz2)
     {
-        RoomScene.bTaskAnim = true;
-        bCleaning = true;
-        yield return Glide.Towards(transform, poz2, Glide.FastStep);
-        yield return SettleWait;
-        yield return WaitForEndOfFrame.Instance;
-        float length = ToolAnimator?.GetCurrentStateLength() ?? 0f;
-        if (length > 0f) yield return new WaitForSeconds(length);
-
-        ReturnToSlot();
-        yield return WaitForEndOfFrame.Instance;
-        yield return GlideHome();
-        ArriveHome();
-        if (bIskoriscen) ShowInactive();
-        yield return HalfSecond;
-        bCleaning = false;
+        _cleaningPoint = poz2;
+        return _cleanAndMoveBack.Next();
     }
 
-    public IEnumerator MoveBack()
+    public IEnumerator MoveBack() => _moveBack.Next();
+
+    private IEnumerator CleanAndMoveBackRuns()
     {
-        yield return WaitForEndOfFrame.Instance;
-        if (bMovingBack) yield break;
-        bMovingBack = true;
-        ReturnToSlot();
-        yield return WaitForEndOfFrame.Instance;
-        yield return GlideHome();
-        ArriveHome();
-        bMovingBack = false;
+        while (true)
+        {
+            RoomScene.bTaskAnim = true;
+            bCleaning = true;
+            yield return _glide.Towards(transform, _cleaningPoint, Glide.FastStep);
+            yield return SettleWait;
+            yield return WaitForEndOfFrame.Instance;
+            float length = ToolAnimator?.GetCurrentStateLength() ?? 0f;
+            if (length > 0f) yield return WaitCache.Seconds(length);
+
+            ReturnToSlot();
+            yield return WaitForEndOfFrame.Instance;
+            yield return GlideHome();
+            ArriveHome();
+            if (bIskoriscen) ShowInactive();
+            yield return HalfSecond;
+            bCleaning = false;
+            yield return LoopedSequence.RunEnd;
+        }
+    }
+
+    private IEnumerator MoveBackRuns()
+    {
+        while (true)
+        {
+            yield return WaitForEndOfFrame.Instance;
+            if (!bMovingBack)
+            {
+                bMovingBack = true;
+                ReturnToSlot();
+                yield return WaitForEndOfFrame.Instance;
+                yield return GlideHome();
+                ArriveHome();
+                bMovingBack = false;
+            }
+            yield return LoopedSequence.RunEnd;
+        }
     }
 
     private void ReturnToSlot()
@@ -64,7 +93,7 @@ public partial class CleaningTool
         SetSlotClipping(false);
     }
 
-    private IEnumerator GlideHome() => Glide.Towards(transform, StartPosition, Glide.Step);
+    private IEnumerator GlideHome() => _glide.Towards(transform, StartPosition, Glide.Step);
 
     private void ArriveHome()
     {

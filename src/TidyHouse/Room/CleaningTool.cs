@@ -11,7 +11,7 @@ using TidyHouse.State;
 namespace TidyHouse.Room;
 
 /// <summary>A cleaning tool in its slot: dragged or carried onto dirt of its kind, it cleans it and glides home.</summary>
-public partial class CleaningTool : Behaviour, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, ICarryHandler
+public partial class CleaningTool : Holdable, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     public static int activeToolNo;
     public static bool bCleaning;
@@ -19,7 +19,6 @@ public partial class CleaningTool : Behaviour, IPointerClickHandler, IBeginDragH
     public ToolType toolType;
     public Vector3 StartPosition;
     public bool bIskoriscen;
-    public bool bDrag;
     public GameObject? StartParent;
     public GameObject? ActiveToolParent;
     public RectTransform? recTransform;
@@ -28,8 +27,6 @@ public partial class CleaningTool : Behaviour, IPointerClickHandler, IBeginDragH
     public Vector3 diffPos;
     public int ToolNo;
     public bool bMovingBack;
-    /// <summary>Picked up with a tap: held (<see cref="bDrag"/>) with no button down. The touch routing keeps who is carried.</summary>
-    public bool bCarried => ReferenceEquals(World.Touch.Carried, this);
 
     private const float CleanRadius = 0.5f;
     private static readonly List<Collider2D> Found = new();
@@ -68,38 +65,29 @@ public partial class CleaningTool : Behaviour, IPointerClickHandler, IBeginDragH
         StartPosition = transform.position;
         StartParent = transform.parent?.gameObject;
         ActiveToolParent = World.Find("ActiveTool");
+        _ = DirtMask; // looked up now, so the first cleaning allocates nothing
     }
+
+    private int? _dirtMask;
+
+    /// <summary>The physics layer of the dirt this tool cleans ("Tool1Interact" for slot 1).</summary>
+    private int DirtMask => _dirtMask ??= World.Layers.GetMask("Tool" + ToolNo + "Interact");
 
     /// <summary>A pop-up is open (the pause pop-up too): a held tool goes home and cleans nothing.</summary>
     private static bool PopUpOpen => MenuManager.activeMenu != "";
 
-    protected override void Update()
-    {
-        if (bDrag && (GameData.bOutOfTime || PopUpOpen)) PutBack();
-        else if (bCarried) Follow();
-    }
+    protected override bool MustLetGo => GameData.bOutOfTime || PopUpOpen;
 
-    protected override void OnDestroy() => World.Touch.EndCarry(this);
+    protected override void FollowPointer() => Follow();
 
-    /// <summary>A held tool goes home when the window loses focus.</summary>
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (paused && bDrag) PutBack();
-    }
-
-    private void PutBack()
-    {
-        EndCarry();
-        bDrag = false;
-        StartMoveBack();
-    }
+    protected override void GoBack() => StartMoveBack();
 
     public void StartMoveBack() => StartCoroutine(nameof(MoveBack), MoveBack());
 
     public void OnPointerClick(PointerEvent e)
     {
         if (!Carrying.On || bDrag || !PickUp()) return;
-        World.Touch.StartCarry(this);
+        StartCarry();
     }
 
     public void OnBeginDrag(PointerEvent e) => PickUp();
@@ -128,18 +116,8 @@ public partial class CleaningTool : Behaviour, IPointerClickHandler, IBeginDragH
         transform.position = PointerToWorld(100f) + diffPos;
     }
 
-    // The touch routing has let go of the carry before either call, and only ever calls the one it carried.
-    public void OnPutDown(PointerEvent e)
-    {
-        OnEndDrag(e);
-    }
-
-    public void OnCarryCancelled()
-    {
-        if (bDrag) PutBack();
-    }
-
-    private void EndCarry() => World.Touch.EndCarry(this);
+    // The touch routing has let go of the carry before this call, and only ever calls the one it carried.
+    public override void OnPutDown(PointerEvent e) => OnEndDrag(e);
 
     public void OnEndDrag(PointerEvent e)
     {
@@ -159,7 +137,7 @@ public partial class CleaningTool : Behaviour, IPointerClickHandler, IBeginDragH
         bDrag = false;
 
         var p = transform.position;
-        int count = World.Physics.OverlapCircleAll(new Vector2(p.X, p.Y), CleanRadius, World.Layers.GetMask("Tool" + ToolNo + "Interact"), Found);
+        int count = World.Physics.OverlapCircleAll(new Vector2(p.X, p.Y), CleanRadius, DirtMask, Found);
         if (count == 0)
         {
             SoundManager.Instance?.Play_Error();
@@ -170,7 +148,7 @@ public partial class CleaningTool : Behaviour, IPointerClickHandler, IBeginDragH
         for (int i = 0; i < count; i++)
         {
             var dirt = Found[i].gameObject;
-            dirt.SendMessage("FadeOut_CleaningTool");
+            dirt.SendMessage(nameof(Item.FadeOut_CleaningTool));
             RoomScene.ToolActionsLeft[ToolNo - 1]--;
             last = dirt;
             if (RoomScene.ToolActionsLeft[ToolNo - 1] <= 0) bIskoriscen = true;

@@ -44,7 +44,7 @@ public class GameTimer : Behaviour
                 GameData.TimeLeft = 0;
                 if (!CleaningTool.bCleaning && !Item.bCleaning)
                 {
-                    gameObject.SendMessage("OutOfTime");
+                    gameObject.SendMessage(nameof(RoomScene.OutOfTime));
                     GameData.bOutOfTime = true;
                 }
             }

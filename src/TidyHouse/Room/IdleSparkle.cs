@@ -23,7 +23,8 @@ public class IdleSparkle : Behaviour
     /// <summary>Picks the item to twinkle on; tests replace it.</summary>
     public static Random Dice = new();
 
-    private readonly List<Item> _candidates = new();
+    // Room for every item of a room, so the first pick does not grow the list.
+    private readonly List<Item> _candidates = new(64);
     private float _wait = Interval;
     private float _playing = -1f;
     private Item? _target;

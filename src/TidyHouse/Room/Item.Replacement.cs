@@ -11,9 +11,9 @@ public partial class Item
 {
     public void ChangeSprite()
     {
-        foreach (var needed in DepnedentItemsList.Split(';', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var needed in Dependents)
         {
-            if (!ContainingItemsList.Contains(needed + ";", StringComparison.Ordinal))
+            if (!Lists(ContainingItemsList, needed))
             {
                 SoundManager.Instance?.Play_Error();
                 return;
@@ -33,7 +33,7 @@ public partial class Item
 
     public void EraseSprite()
     {
-        foreach (var needed in DepnedentItemsList.Split(';', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var needed in Dependents)
         {
             if (transform.Find(needed) is null)
             {
@@ -50,8 +50,34 @@ public partial class Item
         StartCoroutine(nameof(FadeOutSprite), FadeOutSprite(0f, 1.0f));
     }
 
-    /// <summary>The template name of this item's finished state ("Pillow_A" is finished by "Pillow_B").</summary>
-    private string FinishedName => name.Replace("_A", "_B", StringComparison.Ordinal);
+    private string? _finishedName;
+    private string[] _dependents = [];
+    private string? _dependentsOf;
+
+    /// <summary>The names in <see cref="DepnedentItemsList"/>, split once for each value of it.</summary>
+    private string[] Dependents
+    {
+        get
+        {
+            if (!ReferenceEquals(_dependentsOf, DepnedentItemsList))
+            {
+                _dependents = DepnedentItemsList.Split(';', StringSplitOptions.RemoveEmptyEntries);
+                _dependentsOf = DepnedentItemsList;
+            }
+            return _dependents;
+        }
+    }
+
+    /// <summary>Whether the ";"-ended list holds the name, as <c>list.Contains(name + ";")</c> would say, without building that string.</summary>
+    private static bool Lists(string list, string name)
+    {
+        for (int at = list.IndexOf(name, StringComparison.Ordinal); at >= 0; at = list.IndexOf(name, at + 1, StringComparison.Ordinal))
+            if (at + name.Length < list.Length && list[at + name.Length] == ';') return true;
+        return false;
+    }
+
+    /// <summary>The template name of this item's finished state ("Pillow_A" is finished by "Pillow_B"), made once.</summary>
+    private string FinishedName => _finishedName ??= name.Replace("_A", "_B", StringComparison.Ordinal);
 
     private GameObject CreateReplacement(string templateName) =>
         World.Resources.Instantiate("Items/Room" + RoomScene.selectedRoom + "/" + templateName);

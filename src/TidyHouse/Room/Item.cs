@@ -1,4 +1,5 @@
 using System.Numerics;
+using TidyHouse.Authoring;
 using TidyHouse.Content;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Input;
@@ -11,7 +12,7 @@ using TidyHouse.State;
 namespace TidyHouse.Room;
 
 /// <summary>An item of a room: turns taps, drags and carries into its task and reports it when done.</summary>
-public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, ICarryHandler
+public partial class Item : Holdable, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     public static bool bCleaning;
     public static float TopBorder;
@@ -22,7 +23,6 @@ public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, 
     public float startRotation;
     public float endRotation;
     public float endScaleFactor = 1f;
-    public bool bDrag;
     public Vector3 StartPosition;
     public Transform? EndPosition;
     public float SnapItemOffset = 1.13f;
@@ -39,11 +39,12 @@ public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, 
     public string selectedAltPrefabName = "";
     public bool bMovingBack;
     public bool bRotated;
-    /// <summary>Picked up with a tap: held (<see cref="bDrag"/>) with no button down. The touch routing keeps who is carried.</summary>
-    public bool bCarried => ReferenceEquals(World.Touch.Carried, this);
 
     private const float TrashRadius = 0.5f;
     private static readonly List<Collider2D> TrashHits = new();
+    // Looked up once, when the item starts (with its sequences), so handling it in play allocates nothing.
+    private Glow? _glow;
+    private int? _trashMask;
 
     internal static void ResetStatics()
     {
@@ -69,38 +70,24 @@ public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, 
     {
         bCleaning = false;
         sortingOrder = Renderer.sortingOrder;
+        _ = RoomGlow;
+        _ = FinishedName;
+        _ = TrashMask;
+        _ = Dependents;
+        MakeSequences();
     }
 
-    protected override void Update()
-    {
-        if (bDrag && (GameData.bOutOfTime || PlayHeld)) PutBack();
-        // A carried item has no touch event to follow: it follows the pointer itself.
-        else if (bCarried) Follow(World.Touch.PointerPosition);
-    }
+    protected override bool MustLetGo => GameData.bOutOfTime || PlayHeld;
 
-    protected override void OnDestroy() => World.Touch.EndCarry(this);
+    protected override void FollowPointer() => Follow(World.Touch.PointerPosition);
 
-    /// <summary>A held item goes back when the window loses focus, as when play pauses.</summary>
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (paused && bDrag) PutBack();
-    }
-
-    private void PutBack()
-    {
-        EndCarry();
-        bDrag = false;
-        StartCoroutine(nameof(MoveBack), MoveBack());
-    }
+    protected override void GoBack() => StartCoroutine(nameof(MoveBack), MoveBack());
 
     public void OnPointerClick(PointerEvent e)
     {
         if (IsDraggable && Carrying.On)
         {
-            if (!bDrag && PickUp(e.Position))
-            {
-                World.Touch.StartCarry(this);
-            }
+            if (!bDrag && PickUp(e.Position)) StartCarry();
             return;
         }
         if (Refused) return;
@@ -145,7 +132,7 @@ public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, 
         diffPos.Z = 0f;
         var r = Renderer;
         r.sortingOrder = 10;
-        r.sortingLayerName = "MOVE";
+        r.sortingLayerName = SortingLayer.Move;
         SetGlow();
         return true;
     }
@@ -164,19 +151,12 @@ public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, 
         transform.position = new Vector3(p.X, p.Y, 0f);
     }
 
-    // The touch routing has let go of the carry before either call, and only ever calls the one it carried.
-    public void OnPutDown(PointerEvent e)
+    // The touch routing has let go of the carry before this call, and only ever calls the one it carried.
+    public override void OnPutDown(PointerEvent e)
     {
         Follow(e.Position);
         OnEndDrag(e);
     }
-
-    public void OnCarryCancelled()
-    {
-        if (bDrag) PutBack();
-    }
-
-    private void EndCarry() => World.Touch.EndCarry(this);
 
     public void OnEndDrag(PointerEvent e)
     {
@@ -204,13 +184,15 @@ public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, 
     private bool IsNamedLikeFirstChildOf(GameObject? marker) =>
         marker is not null && marker.transform.childCount > 0 && marker.transform.GetChild(0).name == name;
 
+    private int TrashMask => _trashMask ??= World.Layers.GetMask("Trash");
+
     private Vector3 PointerToWorld(Vector2 pointer, float depth) =>
         World.Graphics.MainCamera!.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, depth));
 
     private void DropOnTrash()
     {
         var p = transform.position;
-        int found = World.Physics.OverlapCircleAll(new Vector2(p.X, p.Y), TrashRadius, World.Layers.GetMask("Trash"), TrashHits);
+        int found = World.Physics.OverlapCircleAll(new Vector2(p.X, p.Y), TrashRadius, TrashMask, TrashHits);
         TrashHits.Clear();
         if (found > 0)
         {
@@ -271,16 +253,19 @@ public partial class Item : Behaviour, IPointerClickHandler, IBeginDragHandler, 
 
     public void SetGlow()
     {
-        var glow = World.Find("GLOW")?.GetComponent<Glow>();
+        var glow = RoomGlow;
         if (glow is not null) glow.ActiveItem = gameObject;
     }
 
     public void ReleaseGlow()
     {
-        var glow = World.Find("GLOW")?.GetComponent<Glow>();
+        var glow = RoomGlow;
         if (glow is not null) glow.ActiveItem = null;
     }
 
+    /// <summary>The room's glow, found once and kept while it lives.</summary>
+    private Glow? RoomGlow => _glow is { IsDestroyed: false } ? _glow : _glow = World.Find("GLOW")?.GetComponent<Glow>();
+
     private void SendTaskCompleted() =>
-        World.Graphics.MainCamera?.gameObject.SendMessage("TaskCompleted", transform.position);
+        World.Graphics.MainCamera?.gameObject.SendMessage(nameof(RoomScene.TaskCompleted), transform.position);
 }

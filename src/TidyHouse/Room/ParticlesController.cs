@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using TidyHouse.Authoring;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Particles;
 
@@ -20,9 +21,9 @@ public class ParticlesController : Behaviour
 
     protected override void Start()
     {
-        PS1.sortingLayerName = "TOOL";
-        PS2.sortingLayerName = "TOOL";
-        PS3.sortingLayerName = "TOOL";
+        PS1.sortingLayerName = SortingLayer.Tool;
+        PS2.sortingLayerName = SortingLayer.Tool;
+        PS3.sortingLayerName = SortingLayer.Tool;
         for (int i = 0; i < PS1.transform.childCount; i++)
         {
             OnToolLayer(PS1, i);
@@ -37,7 +38,7 @@ public class ParticlesController : Behaviour
     private static void OnToolLayer(ParticleSystem ps, int child)
     {
         var sub = ps.transform.GetChild(child).gameObject.GetComponent<ParticleSystem>();
-        if (sub is not null) sub.sortingLayerName = "TOOL";
+        if (sub is not null) sub.sortingLayerName = SortingLayer.Tool;
     }
 
     public void ShootPS(Vector3 startPos, Vector3 endPos)
@@ -49,28 +50,50 @@ public class ParticlesController : Behaviour
         else if (!bPS3Active) StartCoroutine(nameof(MovePS3), MovePS3(start, end));
     }
 
-    public IEnumerator MovePS1(Vector3 startPos, Vector3 endPos) => Fly(1, PS1, startPos, endPos);
-    public IEnumerator MovePS2(Vector3 startPos, Vector3 endPos) => Fly(2, PS2, startPos, endPos);
-    public IEnumerator MovePS3(Vector3 startPos, Vector3 endPos) => Fly(3, PS3, startPos, endPos);
+    public IEnumerator MovePS1(Vector3 startPos, Vector3 endPos) => Fly(1, startPos, endPos);
+    public IEnumerator MovePS2(Vector3 startPos, Vector3 endPos) => Fly(2, startPos, endPos);
+    public IEnumerator MovePS3(Vector3 startPos, Vector3 endPos) => Fly(3, startPos, endPos);
 
-    private IEnumerator Fly(int emitter, ParticleSystem ps, Vector3 startPos, Vector3 endPos)
+    // One flight loop per emitter, made with the controller, so a burst in play allocates nothing.
+    private readonly LoopedSequence[] _flights;
+    private readonly Vector3[] _from = new Vector3[3];
+    private readonly Vector3[] _to = new Vector3[3];
+
+    public ParticlesController() =>
+        _flights = [new(() => FlightRuns(1)), new(() => FlightRuns(2)), new(() => FlightRuns(3))];
+
+    private IEnumerator Fly(int emitter, Vector3 startPos, Vector3 endPos)
     {
-        SetActive(emitter, true);
-        ps.transform.position = startPos;
-        yield return WaitForEndOfFrame.Instance;
-        ps.Play();
-        float s = 0f;
-        while (s < 1f)
+        _from[emitter - 1] = startPos;
+        _to[emitter - 1] = endPos;
+        return _flights[emitter - 1].Next();
+    }
+
+    private IEnumerator FlightRuns(int emitter)
+    {
+        while (true)
         {
-            ps.transform.position = Vector3.Lerp(startPos, endPos, s);
-            s += 2f * World.Time.deltaTime;
+            var ps = emitter switch { 1 => PS1, 2 => PS2, _ => PS3 };
+            var startPos = _from[emitter - 1];
+            var endPos = _to[emitter - 1];
+            SetActive(emitter, true);
+            ps.transform.position = startPos;
             yield return WaitForEndOfFrame.Instance;
+            ps.Play();
+            float s = 0f;
+            while (s < 1f)
+            {
+                ps.transform.position = Vector3.Lerp(startPos, endPos, s);
+                s += 2f * World.Time.deltaTime;
+                yield return WaitForEndOfFrame.Instance;
+            }
+            ps.transform.position = endPos;
+            ps.Stop();
+            SetActive(emitter, false);
+            yield return CleaningTool.bCleaning ? LongRest : ShortRest;
+            RoomScene.bTaskAnim = bPS1Active || bPS2Active || bPS3Active || CleaningTool.bCleaning || Item.bCleaning;
+            yield return LoopedSequence.RunEnd;
         }
-        ps.transform.position = endPos;
-        ps.Stop();
-        SetActive(emitter, false);
-        yield return CleaningTool.bCleaning ? LongRest : ShortRest;
-        RoomScene.bTaskAnim = bPS1Active || bPS2Active || bPS3Active || CleaningTool.bCleaning || Item.bCleaning;
     }
 
     private void SetActive(int emitter, bool active)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TidyHouse.Authoring;
 using TidyHouse.Content;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Physics;
@@ -156,7 +157,7 @@ public partial class RoomScene
         var renderer = copy.GetComponent<SpriteRenderer>();
         if (renderer is not null)
         {
-            renderer.sortingLayerName = "HINT";
+            renderer.sortingLayerName = SortingLayer.Hint;
             HintSprites.Add(renderer);
         }
         if (copy.name == "HLP_Chandelier" && copy.transform.childCount > 0 && copy.transform.GetChild(0).name == "Chandelier")
@@ -164,7 +165,7 @@ public partial class RoomScene
             World.Log.Info("SP SL");
             if (copy.transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>() is { } inner)
             {
-                inner.sortingLayerName = "HINT";
+                inner.sortingLayerName = SortingLayer.Hint;
                 HintSprites.Add(inner);
             }
         }

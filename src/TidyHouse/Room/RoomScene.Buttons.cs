@@ -11,7 +11,7 @@ namespace TidyHouse.Room;
 // The room's own buttons: sound, more options, more games, and leaving the room.
 public partial class RoomScene
 {
-    private const string CloseMoreAppsEntry = "btnCloseMoreAppsClick";
+    private const string CloseMoreAppsEntry = nameof(btnCloseMoreAppsClick);
     private static readonly WaitForSeconds WaitHalf = new(0.5f);
 
     public void btnSoundClick()
@@ -40,14 +40,14 @@ public partial class RoomScene
         {
             animMoreOptionsMenu.ResetTrigger("tShow");
             animMoreOptionsMenu.SetTrigger("tHide");
-            StopCoroutine("AutoHideMoreOptionsMenu");
+            StopCoroutine(nameof(AutoHideMoreOptionsMenu));
         }
         else
         {
             animMoreOptionsMenu.ResetTrigger("tHide");
             animMoreOptionsMenu.SetTrigger("tShow");
-            StopCoroutine("AutoHideMoreOptionsMenu");
-            StartCoroutine("AutoHideMoreOptionsMenu", AutoHideMoreOptionsMenu());
+            StopCoroutine(nameof(AutoHideMoreOptionsMenu));
+            StartCoroutine(nameof(AutoHideMoreOptionsMenu), AutoHideMoreOptionsMenu());
         }
     }
 
@@ -88,7 +88,7 @@ public partial class RoomScene
         if (stack.Count > 0) World.Log.Info(stack.Peek());
         // The back key has already taken the entry off; the panel's own button has not.
         EscapeButtonManager.RemoveEscapeButonFunction(CloseMoreAppsEntry);
-        StartCoroutine("DelayPause", DelayPause());
+        StartCoroutine(nameof(DelayPause), DelayPause());
         ClickSound();
         ClosePopUp(PopUpCrossPromotion);
     }
@@ -100,7 +100,7 @@ public partial class RoomScene
     private void LeaveRoom(string scene)
     {
         AdsManager.Instance?.ShowInterstitial();
-        gameObject.SendMessage("StopTimer");
+        gameObject.SendMessage(nameof(GameTimer.StopTimer));
         ClickSound();
         SetBlocking(true);
         World.Scenes.LoadScene(scene);

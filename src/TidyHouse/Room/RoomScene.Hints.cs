@@ -53,41 +53,62 @@ public partial class RoomScene
 
     private void StartHint()
     {
-        StopCoroutine("FadeInHint");
-        StopCoroutine("FadeOutHint");
+        StopCoroutine(nameof(FadeInHint));
+        StopCoroutine(nameof(FadeOutHint));
         bHintActivated = true;
-        StartCoroutine("FadeInHint", FadeInHint());
+        StartCoroutine(nameof(FadeInHint), FadeInHint());
     }
 
-    private IEnumerator FadeInHint()
+    // The hint's two sequences are loops made with the room, so showing a hint allocates nothing.
+    private readonly LoopedSequence _fadeInHint, _fadeOutHint;
+
+    public RoomScene()
     {
-        SetBlocking(true);
-        HintBg.gameObject.SetActive(true);
-        SetHintAlpha(1);
-        yield return WaitFrameStep;
-        StartCoroutine("FadeOutHint", FadeOutHint());
+        _fadeInHint = new LoopedSequence(FadeInHintRuns);
+        _fadeOutHint = new LoopedSequence(FadeOutHintRuns);
     }
 
-    private IEnumerator FadeOutHint()
+    private IEnumerator FadeInHint() => _fadeInHint.Next();
+
+    private IEnumerator FadeOutHint() => _fadeOutHint.Next();
+
+    private IEnumerator FadeInHintRuns()
     {
-        yield return Wait2;
-        if (Tutorial.TutorialPhase == 10) yield return Wait2;
-        if (bVideoBonusHintActivated)
+        while (true)
         {
-            yield return Wait3;
-            bVideoBonusHintActivated = false;
+            SetBlocking(true);
+            HintBg.gameObject.SetActive(true);
+            SetHintAlpha(1);
+            yield return WaitFrameStep;
+            StartCoroutine(nameof(FadeOutHint), FadeOutHint());
+            yield return LoopedSequence.RunEnd;
         }
-        SetHintAlpha(0);
-        yield return WaitFrameStep;
-        yield return WaitHalf;
-        HintBg.gameObject.SetActive(false);
-        bHintActivated = false;
-        SetBlocking(false);
-        if (Tutorial.TutorialPhase == 10)
+    }
+
+    private IEnumerator FadeOutHintRuns()
+    {
+        while (true)
         {
-            Tutorial.bTutorial = false;
-            GameData.TuturialOver();
-            Tutorial.TutorialPhase = 100;
+            yield return Wait2;
+            if (Tutorial.TutorialPhase == 10) yield return Wait2;
+            if (bVideoBonusHintActivated)
+            {
+                yield return Wait3;
+                bVideoBonusHintActivated = false;
+            }
+            SetHintAlpha(0);
+            yield return WaitFrameStep;
+            yield return WaitHalf;
+            HintBg.gameObject.SetActive(false);
+            bHintActivated = false;
+            SetBlocking(false);
+            if (Tutorial.TutorialPhase == 10)
+            {
+                Tutorial.bTutorial = false;
+                GameData.TuturialOver();
+                Tutorial.TutorialPhase = 100;
+            }
+            yield return LoopedSequence.RunEnd;
         }
     }
 
@@ -111,7 +132,7 @@ public partial class RoomScene
     public void btnResumeGameClick()
     {
         ClickSound();
-        StartCoroutine("DelayPause", DelayPause());
+        StartCoroutine(nameof(DelayPause), DelayPause());
         ClosePopUp(PopUpPause);
         SetBlocking(true);
         StartCoroutine(SetBlockAll(GameData.AnimationInactiveTime, false));
@@ -130,7 +151,7 @@ public partial class RoomScene
         menuWatchVideoName = VideoForTime;
         GameData.bWatchVideoStart = true;
         AdsManager.Instance?.IsVideoRewardAvailable();
-        StartCoroutine("ErrorWatchVideoUnblock", ErrorWatchVideoUnblock());
+        StartCoroutine(nameof(ErrorWatchVideoUnblock), ErrorWatchVideoUnblock());
     }
 
     private IEnumerator ErrorWatchVideoUnblock()
@@ -144,13 +165,13 @@ public partial class RoomScene
         ClickSound();
         SetBlocking(true);
         ClosePopUp(PopUpWatchVideoForTime);
-        StartCoroutine("TimeNoThanks", TimeNoThanks());
+        StartCoroutine(nameof(TimeNoThanks), TimeNoThanks());
     }
 
     private IEnumerator TimeNoThanks()
     {
         ClosePopUp(PopUpWatchVideoForTime);
-        gameObject.SendMessage("StopTimer");
+        gameObject.SendMessage(nameof(GameTimer.StopTimer));
         yield return WaitHalf;
         ShowPopUp(PopUpLevelFailed);
     }
@@ -173,7 +194,7 @@ public partial class RoomScene
         }
         else if (menuWatchVideoName == VideoForTime)
         {
-            StartCoroutine("DelayPause", DelayPause());
+            StartCoroutine(nameof(DelayPause), DelayPause());
             GameData.TimeLeft = GameData.VideoBonusTime;
             GameData.bOutOfTime = false;
             ClosePopUp(PopUpWatchVideoForTime);
@@ -194,14 +215,14 @@ public partial class RoomScene
             World.Log.Info("ERROR " + menuWatchVideoName);
             menuManager?.ShowPopUpMessage("", NoVideoMessage);
             menuWatchVideoName = "";
-            StartCoroutine("CloseHintError", CloseHintError());
+            StartCoroutine(nameof(CloseHintError), CloseHintError());
         }
         else if (menuWatchVideoName == VideoForTime)
         {
             bPause = true;
             World.Log.Info("ERROR " + menuWatchVideoName);
             ClosePopUp(PopUpWatchVideoForTime);
-            StartCoroutine("DelayErrorMessage", DelayErrorMessage());
+            StartCoroutine(nameof(DelayErrorMessage), DelayErrorMessage());
         }
         else
         {
@@ -212,7 +233,7 @@ public partial class RoomScene
     private IEnumerator CloseHintError()
     {
         yield return WaitErrorClose;
-        StartCoroutine("DelayPause", DelayPause());
+        StartCoroutine(nameof(DelayPause), DelayPause());
         ClosePopUp(PopUpVideoNotAvailable);
     }
 
@@ -224,13 +245,13 @@ public partial class RoomScene
 
     public void btnClosePopUpVideoNotAvailable()
     {
-        StopCoroutine("CloseHintError");
+        StopCoroutine(nameof(CloseHintError));
         ClickSound();
-        StartCoroutine("DelayPause", DelayPause());
+        StartCoroutine(nameof(DelayPause), DelayPause());
         ClosePopUp(PopUpVideoNotAvailable);
         if (menuWatchVideoName == VideoForTime)
         {
-            StartCoroutine("TimeNoThanks", TimeNoThanks());
+            StartCoroutine(nameof(TimeNoThanks), TimeNoThanks());
             menuWatchVideoName = "";
         }
     }

@@ -122,7 +122,7 @@ public partial class RoomScene : Behaviour
         GameData.TotalTasks = 0;
         GameData.CompletedTasks = 0;
         bPause = true;
-        StartCoroutine("WaitStart", WaitStart());
+        StartCoroutine(nameof(WaitStart), WaitStart());
 
         GameData.SetNewLevel();
         txtCompletedTasks.text = "0";
@@ -153,14 +153,14 @@ public partial class RoomScene : Behaviour
             GameData.CompletedTasks = GameData.TotalTasks;
             bPause = true;
             animTasks.SetTrigger("tAllTasksCompleted");
-            StartCoroutine("End", End());
+            StartCoroutine(nameof(End), End());
         }
         txtCompletedTasks.text = GameData.CompletedTasks.ToString();
     }
 
     private IEnumerator End()
     {
-        gameObject.SendMessage("StopTimer");
+        gameObject.SendMessage(nameof(GameTimer.StopTimer));
         yield return Wait1;
         if (GameData.CurrentLevel <= 7)
         {

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using TidyHouse.Authoring;
 using TidyHouse.Engine.Animation;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Rendering;
@@ -44,7 +45,7 @@ public partial class Tutorial : Behaviour
         if (GameData.TutorialShown == 0)
         {
             TutorialPhase = 1;
-            StartCoroutine("TutorialProgress", TutorialProgress());
+            StartCoroutine(nameof(TutorialProgress), TutorialProgress());
         }
         btnHints.interactable = false;
     }
@@ -71,7 +72,7 @@ public partial class Tutorial : Behaviour
         yield break;
     }
 
-    private void NextRun() => StartCoroutine("TutorialProgress", TutorialProgress());
+    private void NextRun() => StartCoroutine(nameof(TutorialProgress), TutorialProgress());
 
     private IEnumerator ToolLesson()
     {
@@ -145,7 +146,7 @@ public partial class Tutorial : Behaviour
         var picture = shown.gameObject.GetComponent<SpriteRenderer>();
         if (picture is not null)
         {
-            picture.sortingLayerName = "UI";
+            picture.sortingLayerName = SortingLayer.UI;
             picture.sortingOrder = -1;
             // The demonstration copy is seen only while it is being shown, never beside the real object.
             picture.enabled = true;

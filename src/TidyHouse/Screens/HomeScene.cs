@@ -43,7 +43,7 @@ public class HomeScene : Behaviour
     public void btnPlayClick()
     {
         ClickSound();
-        StartCoroutine("LoadMap", LoadMap());
+        StartCoroutine(nameof(LoadMap), LoadMap());
     }
 
     private IEnumerator LoadMap()

@@ -64,7 +64,7 @@ public class MapScene : Behaviour
         ClickSound();
         GameData.CurrentLevel = roomNo;
         TidyHouse.Room.RoomScene.selectedRoom = roomNo;
-        StartCoroutine("PlayRoom", PlayRoom());
+        StartCoroutine(nameof(PlayRoom), PlayRoom());
         SetBlocking(true);
     }
 
@@ -108,7 +108,7 @@ public class MapScene : Behaviour
         GameData.LastLevel = 1;
         SetBlocking(true);
         if (PopUpAreYouSure is not null) menuManager?.ClosePopUpMenu(PopUpAreYouSure);
-        StartCoroutine("Back", Back());
+        StartCoroutine(nameof(Back), Back());
     }
 
     private IEnumerator Back()

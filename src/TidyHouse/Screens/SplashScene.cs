@@ -26,7 +26,7 @@ public class SplashScene : Behaviour
         progressBar = World.Find("ProgressBar")?.GetComponent<Image>();
         appStartedNumber = CountedBefore() + 1;
         Prefs.Store.SetInt(GameData.Keys.appStartedNumber, appStartedNumber);
-        StartCoroutine("LoadScene", LoadScene());
+        StartCoroutine(nameof(LoadScene), LoadScene());
     }
 
     /// <summary>The stored count; a negative, huge or non-number value counts as none.</summary>

@@ -35,6 +35,8 @@ public class SoundManager : Behaviour
 
     private long _chimeFrame = -1;
     private long _toolClickFrame = -1;
+    // Asked for while its loop was still being rendered: it starts when the loop arrives.
+    private bool _gameplayMusicWanted;
 
     public static SoundManager Instance
     {
@@ -122,7 +124,27 @@ public class SoundManager : Behaviour
 
     public void Play_GameplayMusic()
     {
+        _gameplayMusicWanted = musicOn == 1;
         if (musicOn == 1 && HasClip(gameplayMusic) && !gameplayMusic!.isPlaying) gameplayMusic.Play();
+    }
+
+    /// <summary>
+    /// Takes the music loops once their render on a worker is done, and starts the gameplay music then
+    /// if it was asked for meanwhile and not stopped or switched off since.
+    /// </summary>
+    public IEnumerator TakeMusic(Task<AudioClip> menu, Task<AudioClip> gameplay)
+    {
+        while (!menu.IsCompleted || !gameplay.IsCompleted) yield return null;
+        if (Rendered(menu) is { } m && menuMusic is not null) menuMusic.clip = m;
+        if (Rendered(gameplay) is { } g && gameplayMusic is not null) gameplayMusic.clip = g;
+        if (_gameplayMusicWanted) Play_GameplayMusic();
+    }
+
+    private AudioClip? Rendered(Task<AudioClip> render)
+    {
+        if (render.IsCompletedSuccessfully) return render.Result;
+        World.Log.Exception(render.Exception!.InnerException ?? render.Exception, "rendering the music");
+        return null;
     }
 
     public void Play_MenuMusic()
@@ -137,6 +159,7 @@ public class SoundManager : Behaviour
 
     public void Stop_GameplayMusic()
     {
+        _gameplayMusicWanted = false;
         if (musicOn == 1 && HasClip(gameplayMusic)) StartCoroutine(FadeOut(gameplayMusic!, 0.005f));
     }
 

@@ -10,7 +10,7 @@ namespace TidyHouse.State;
 public static class StaticState
 {
     private static readonly MethodInfo[] Resets = typeof(StaticState).Assembly.GetTypes()
-        .Select(t => t.GetMethod("ResetStatics", BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes))
+        .Select(t => t.GetMethod(nameof(GlobalVariables.ResetStatics), BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes))
         .Where(m => m is not null)
         .Select(m => m!)
         .ToArray();

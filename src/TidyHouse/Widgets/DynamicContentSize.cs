@@ -16,7 +16,7 @@ public class DynamicContentSize : Behaviour
     public float itemSpacing = 10.0f;
     public float itemSize;
 
-    public void SetSizeAndChildern() => StartCoroutine("WaitAndDoWork", WaitAndDoWork());
+    public void SetSizeAndChildern() => StartCoroutine(nameof(WaitAndDoWork), WaitAndDoWork());
 
     private IEnumerator WaitAndDoWork()
     {

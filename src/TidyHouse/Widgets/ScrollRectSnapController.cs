@@ -176,7 +176,7 @@ public class ScrollRectSnapController : Behaviour
         float target = CentringPosition(k);
         newLerpPosition = horizontalList ? new Vector3(target, at.Y, 0) : new Vector3(at.X, target, 0);
         lerping = true;
-        StartCoroutine("ButtonPressed", ButtonPressed());
+        StartCoroutine(nameof(ButtonPressed), ButtonPressed());
     }
 
     private IEnumerator ButtonPressed()

@@ -190,6 +190,61 @@ public class SvgSpriteLoaderTests
         Assert.Throws<InvalidOperationException>(() => loader.PreloadInBackground(_ => 0));
     }
 
+    [Fact]
+    public void PicturesWithoutAnOutlineAreReadWithoutDrawingAndABrokenOneIsSaidWhenFirstDrawn()
+    {
+        using var art = new ArtFixture();
+        art.Write("Items/Box", ArtFixture.Svg(Box, BoxBody));
+        art.Write("UI/Dot", ArtFixture.Svg("viewBox='0 0 50 50'", "<circle cx='25' cy='25' r='20' fill='green'/>"));
+        art.Write("UI/Broken", "<svg xmlns='http://www.w3.org/2000/svg' width='10' height='10'><rect");
+        var (host, loader) = art.Start();
+        using var _ = host;
+        loader.Outlined = path => path.StartsWith("Items/", StringComparison.Ordinal);
+        // Workers that wait for a start that never comes: everything is read on the spot, and disposing does not hang.
+        loader.PreloadInBackground(_ => 0, new TaskCompletionSource().Task);
+
+        var dot = loader.Load("UI/Dot")!;
+        var broken = loader.Load("UI/Broken")!;
+        Assert.Equal((50f, 50f), (dot.Width, dot.Height));
+        Assert.Null(dot.Outline);
+        Assert.Equal(0, loader.Rasterised);
+        Assert.NotNull(loader.Load("Items/Box")!.Outline);
+        Assert.Equal(1, loader.Rasterised);
+
+        Assert.NotNull(loader.GetTexture(dot, 50, 50));
+        Assert.Null(loader.GetTexture(broken, 10, 10));
+        Assert.Null(loader.GetTexture(broken, 10, 10));
+        var line = Assert.Single(host.World.Log.Recent, l => l.Text.Contains("cannot be drawn"));
+        Assert.Contains("Broken", line.Text);
+        loader.Dispose();
+    }
+
+    [Fact]
+    public void InTheBackgroundAFirstTextureTheCacheHoldsIsThereAtOnceAndAnotherComesLater()
+    {
+        using var art = new ArtFixture();
+        art.Write("Cached", ArtFixture.Svg(Box, BoxBody));
+        art.Write("New", ArtFixture.Svg(Box, "<rect width='200' height='100' fill='blue'/>"));
+        var (first, filling) = art.Start();
+        Assert.NotNull(filling.GetTexture(filling.Load("Cached")!, 300, 150));
+        first.Dispose();
+
+        var (host, loader) = art.Start(background: true);
+        using var _ = host;
+        loader.FirstTextureInBackground = true;
+        Assert.NotNull(loader.GetTexture(loader.Load("Cached")!, 300, 150));
+        var fresh = loader.Load("New")!;
+        Assert.Null(loader.GetTexture(fresh, 300, 150));
+        Texture? later = null;
+        for (int tries = 0; tries < 500 && later is null; tries++)
+        {
+            Thread.Sleep(5);
+            later = loader.GetTexture(fresh, 300, 150);
+        }
+        Assert.NotNull(later);
+        loader.Dispose();
+    }
+
     // "cut": half a file; "noise": whole and well-formed, with a run of its pixels overwritten.
     [Theory]
     [InlineData("cut")]

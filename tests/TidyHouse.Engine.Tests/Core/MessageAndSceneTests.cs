@@ -69,9 +69,43 @@ public class MessageAndSceneTests
     {
         using var host = new HeadlessHost();
         var receiver = host.World.CreateObject("receiver").AddComponent<DerivedOverloads>();
-        receiver.gameObject.SendMessage(message, argument);
-        receiver.gameObject.SendMessage(message, argument); // the cached choice is the same
-        Assert.Equal([expected, expected], receiver.Heard);
+        var go = receiver.gameObject;
+        go.SendMessage(message, argument);
+        go.SendMessage(message, argument); // the cached choice is the same
+        // A value sent unboxed goes where the same value sent boxed goes.
+        switch (argument)
+        {
+            case int n: go.SendMessage(message, n); break;
+            case float f: go.SendMessage(message, f); break;
+            case bool b: go.SendMessage(message, b); break;
+            default: go.SendMessage(message, argument); break;
+        }
+        Assert.Equal([expected, expected, expected], receiver.Heard);
+    }
+
+    [Fact]
+    public void AValueSentWithAMessageIsNotBoxed()
+    {
+        using var host = new HeadlessHost();
+        var go = host.World.CreateObject("cam");
+        var counter = go.AddComponent<Counter>();
+        go.SendMessage("TaskCompleted", new Vector3(1, 2, 3));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        go.SendMessage("TaskCompleted", new Vector3(4, 5, 6));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal((2, new Vector3(4, 5, 6)), (counter.Hits, counter.Last));
+    }
+
+    [Fact]
+    public void AValueTheReceiverCannotTakeIsLoggedEitherWay()
+    {
+        var log = new Log(TextWriter.Null);
+        using var host = new HeadlessHost(new World(log));
+        var receiver = host.World.CreateObject("receiver").AddComponent<Overloads>();
+        receiver.gameObject.SendMessage("Count", 2.5f);
+        receiver.gameObject.SendMessage("Count", (object)2.5f);
+        Assert.Empty(receiver.Heard);
+        Assert.Equal(2, log.Recent.Count(l => l.Level == LogLevel.Error && l.Text.Contains("message 'Count'")));
     }
 
     [Fact]

@@ -119,4 +119,114 @@ public class SequenceTests
         Assert.True(ok);
         Assert.Contains(log.Recent, l => l.Level == LogLevel.Error && l.Text.Contains("boom"));
     }
+
+    [Fact]
+    public void AHandleOfAFinishedRunStaysDoneWhileItsRecordRunsTheNextSequence()
+    {
+        using var host = new HeadlessHost();
+        var b = host.World.CreateObject("b").AddComponent<Host>();
+        var first = b.StartCoroutine(WaitThen(0.05f, () => { }));
+        host.Seconds(0.1f);
+        Assert.True(first.IsDone);
+
+        int done = 0;
+        var second = b.StartCoroutine(WaitThen(0.1f, () => done++));
+        Assert.False(second.IsDone);
+        Assert.True(first.IsDone);
+        Assert.NotEqual(first, second);
+        b.StopCoroutine(first); // a stale handle stops nothing
+        host.Seconds(0.2f);
+        Assert.Equal(1, done);
+        Assert.True(second.IsDone);
+    }
+
+    [Fact]
+    public void ASequenceThatStopsItselfAndStartsAnotherLeavesTheNewOneItsOwnWait()
+    {
+        using var host = new HeadlessHost();
+        var b = host.World.CreateObject("b").AddComponent<Host>();
+        var log = new List<string>();
+        IEnumerator Replaced()
+        {
+            yield return null;
+            b.StopCoroutine("first");
+            b.StartCoroutine("second", WaitThen(0.5f, () => log.Add("second done")));
+            yield return null; // the record already holds "second": this must not become its wait
+            log.Add("first went on");
+        }
+        b.StartCoroutine("first", Replaced());
+        host.Seconds(0.3f);
+        Assert.Empty(log);
+        host.Seconds(0.4f);
+        Assert.Equal(["second done"], log);
+        Assert.Equal(0, host.World.RunningSequences);
+    }
+
+    [Fact]
+    public void ALoopedSequenceMakesANewBodyOnlyWhenRunsOverlapOrOneWasCutShort()
+    {
+        using var host = new HeadlessHost();
+        var b = host.World.CreateObject("b").AddComponent<Host>();
+        int bodies = 0, runs = 0;
+        IEnumerator Body()
+        {
+            bodies++;
+            while (true)
+            {
+                runs++;
+                yield return WaitCache.Seconds(0.1f);
+                yield return LoopedSequence.RunEnd;
+            }
+        }
+        var loop = new LoopedSequence(Body);
+
+        b.StartCoroutine(loop.Next());
+        host.Seconds(0.2f);
+        b.StartCoroutine(loop.Next());
+        host.Seconds(0.2f);
+        Assert.Equal((1, 2), (bodies, runs));
+
+        b.StartCoroutine(loop.Next());
+        b.StartCoroutine(loop.Next()); // overlaps the one before
+        host.Seconds(0.2f);
+        b.StartCoroutine(loop.Next());
+        b.StartCoroutine(loop.Next());
+        host.Seconds(0.2f);
+        Assert.Equal((2, 6), (bodies, runs));
+
+        b.StartCoroutine("cut", loop.Next());
+        b.StopCoroutine("cut"); // half-way: that body is dropped, the next run starts at the top
+        b.StartCoroutine(loop.Next());
+        b.StartCoroutine(loop.Next());
+        host.Seconds(0.2f);
+        Assert.Equal((3, 9), (bodies, runs));
+        Assert.Equal(0, host.World.RunningSequences);
+    }
+
+    [Fact]
+    public void StartingALoopedSequenceAgainAllocatesNothing()
+    {
+        using var host = new HeadlessHost();
+        var b = host.World.CreateObject("b").AddComponent<Host>();
+        IEnumerator Body()
+        {
+            while (true)
+            {
+                yield return WaitForEndOfFrame.Instance;
+                yield return WaitCache.Seconds(0.05f);
+                yield return LoopedSequence.RunEnd;
+            }
+        }
+        var loop = new LoopedSequence(Body);
+        void Play()
+        {
+            b.StartCoroutine("loop", loop.Next());
+            for (int i = 0; i < 6; i++) host.Frame();
+        }
+        Play();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Play();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, host.World.RunningSequences);
+    }
 }

@@ -1,4 +1,5 @@
 using TidyHouse.Menus;
+using TidyHouse.Room;
 using TidyHouse.Tests.Menus;
 
 namespace TidyHouse.Tests.Menus;
@@ -15,7 +16,7 @@ public class EscapeButtonManagerTests
     public void EachSceneLoadLeavesOnlyTheScenesBaseEntry(string scene, string? entry)
     {
         using var game = new TestGame().Load("Room");
-        EscapeButtonManager.AddEscapeButonFunction("btnCloseMoreAppsClick", "");
+        EscapeButtonManager.AddEscapeButonFunction(nameof(RoomScene.btnCloseMoreAppsClick), "");
         game.Load(scene);
         Assert.Equal(entry is null ? [] : [entry], Stack);
     }
@@ -39,7 +40,7 @@ public class EscapeButtonManagerTests
     public void TheTopEntryIsCalledAndTakenOffBeforeTheBaseEntry()
     {
         using var game = new TestGame().Load("Room");
-        EscapeButtonManager.AddEscapeButonFunction("btnCloseMoreAppsClick", "");
+        EscapeButtonManager.AddEscapeButonFunction(nameof(RoomScene.btnCloseMoreAppsClick), "");
         game.Host.Back();
         Assert.Equal(["btnCloseMoreAppsClick"], game.Calls);
         Assert.Equal(["btnPauseClick"], Stack);
@@ -69,7 +70,7 @@ public class EscapeButtonManagerTests
         using var game = new TestGame().Load("Room");
         var more = game.PopUps.CrossPromotion;
         game.Menus.ShowPopUpMenu(more);
-        EscapeButtonManager.AddEscapeButonFunction("btnCloseMoreAppsClick", "");
+        EscapeButtonManager.AddEscapeButonFunction(nameof(RoomScene.btnCloseMoreAppsClick), "");
         game.Host.Seconds(0.5f);
 
         game.Host.Tap(more.transform.Find("AnimationHolder/Body/BtnClose")!.gameObject);
@@ -86,12 +87,12 @@ public class EscapeButtonManagerTests
     public void EntriesArePushedWithTheirArgumentAndRemovedFromTheTopDown()
     {
         using var game = new TestGame().Load("Room");
-        EscapeButtonManager.AddEscapeButonFunction("btnCloseMoreAppsClick", "");
-        EscapeButtonManager.AddEscapeButonFunction("ClosePopUpMenuEsc", "PopUpRate");
-        EscapeButtonManager.AddEscapeButonFunction("btnCloseMoreAppsClick", "");
+        EscapeButtonManager.AddEscapeButonFunction(nameof(RoomScene.btnCloseMoreAppsClick), "");
+        EscapeButtonManager.AddEscapeButonFunction(nameof(MenuManager.ClosePopUpMenuEsc), "PopUpRate");
+        EscapeButtonManager.AddEscapeButonFunction(nameof(RoomScene.btnCloseMoreAppsClick), "");
         Assert.Equal("btnCloseMoreAppsClick", Stack.Peek());
 
-        EscapeButtonManager.RemoveEscapeButonFunction("btnCloseMoreAppsClick");
+        EscapeButtonManager.RemoveEscapeButonFunction(nameof(RoomScene.btnCloseMoreAppsClick));
         EscapeButtonManager.RemoveEscapeButonFunction("not there");
         Assert.Equal(["ClosePopUpMenuEsc*PopUpRate", "btnCloseMoreAppsClick", "btnPauseClick"], Stack);
     }

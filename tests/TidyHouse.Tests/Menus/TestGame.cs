@@ -67,7 +67,7 @@ internal sealed class TestGame : IDisposable
         camera.AddComponent<Camera>();
         camera.AddComponent<SceneRecorder>().Calls = Calls;
         var canvas = world.CreateObject("Canvas");
-        canvas.AddComponent<Canvas>().sortingLayerName = "UI";
+        canvas.AddComponent<Canvas>().sortingLayerName = SortingLayer.UI;
         Action Record(string what) => () => Calls.Add(what);
         var actions = new RoomPopUpActions(
             Resume: Record("Resume"), Home: Record("Home"), Replay: Record("Replay"), NextLevel: Record("NextLevel"),

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TidyHouse.Authoring;
 using TidyHouse.Engine.Core;
+using TidyHouse.Menus;
 using TidyHouse.Widgets;
 
 namespace TidyHouse.Tests.Rewards;
@@ -81,7 +82,7 @@ public class GrownUpsGateTests
 
         GrownUpsGate.Ask(f.World, answers.Add);
         f.Host.Seconds(Opened);
-        f.World.Find("Canvas")!.SendMessage("ClosePopUpMenuEsc", GrownUpsGate.PopUpName);
+        f.World.Find("Canvas")!.SendMessage(nameof(MenuManager.ClosePopUpMenuEsc), GrownUpsGate.PopUpName);
         f.Host.Seconds(Closed);
         Assert.Equal([false, false], answers);
         Assert.False(f.World.Find("Canvas/BlockAll")!.GetComponent<Engine.Ui.CanvasGroup>()!.blocksRaycasts);

@@ -74,7 +74,7 @@ internal sealed class HomeCornerFixture : IDisposable
         var camera = world.CreateObject("Main Camera");
         camera.AddComponent<Camera>();
         var canvas = world.CreateObject("Canvas");
-        canvas.AddComponent<Canvas>().sortingLayerName = "UI";
+        canvas.AddComponent<Canvas>().sortingLayerName = SortingLayer.UI;
         canvas.AddComponent<MenuManager>();
         DailyRewardBuilder.Build(world, canvas.transform);
         RatePopUpBuilder.Build(world, canvas.transform);

@@ -111,7 +111,7 @@ public class GameTimerTests
         f.Seconds(1);
         Assert.True(f.Timer.animTimeLeft!.GetBool("bTimerBlink"));
 
-        f.Room.gameObject.SendMessage("StopTimer");
+        f.Room.gameObject.SendMessage(nameof(GameTimer.StopTimer));
         Assert.Equal("0:07", f.Timer.txtTimeLeft.text);
         Assert.False(f.Timer.animTimeLeft.GetBool("bTimerBlink"));
         f.Seconds(3);

@@ -91,7 +91,7 @@ public sealed class PlayFixture : IDisposable
     {
         ToolTemplates.Register(World);
         var canvas = World.CreateObject("Canvas");
-        canvas.AddComponent<Canvas>().sortingLayerName = "UI";
+        canvas.AddComponent<Canvas>().sortingLayerName = SortingLayer.UI;
         string[] names = ["Duster", "Brush", "Sponge"];
         var tools = new CleaningTool[3];
         for (int i = 0; i < 3; i++)

@@ -21,7 +21,7 @@ public class RoomFlowTests
 
     private static void CompleteTasks(RoomFixture f, int count)
     {
-        for (int i = 0; i < count; i++) f.Room.gameObject.SendMessage("TaskCompleted", new Vector3(1, 1, 0));
+        for (int i = 0; i < count; i++) f.Room.gameObject.SendMessage(nameof(RoomScene.TaskCompleted), new Vector3(1, 1, 0));
     }
 
     [Theory]

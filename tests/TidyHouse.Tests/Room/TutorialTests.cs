@@ -124,7 +124,7 @@ public class TutorialTests
 
         Tutorial.TutorialPhase = 5;
         f.Tutorial.StopAllCoroutines();
-        f.Tutorial.StartCoroutine("TutorialProgress", f.Tutorial.TutorialProgress());
+        f.Tutorial.StartCoroutine(nameof(Tutorial.TutorialProgress), f.Tutorial.TutorialProgress());
         f.Seconds(2.1f);
         Assert.True(shown.enabled);
         Assert.Equal("UI", shown.sortingLayerName);

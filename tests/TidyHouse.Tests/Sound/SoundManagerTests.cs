@@ -131,4 +131,53 @@ public class SoundManagerTests
         Assert.True(Player("taskCompleted").isPlaying);
         Assert.False(Player("toolClick").isPlaying);
     }
+
+    public static TheoryData<string, Action<SoundManager>, bool> WhileTheMusicRenders => new()
+    {
+        { "nothing", _ => { }, true },
+        { "the music stopped", s => s.Stop_GameplayMusic(), false },
+        { "music switched off", _ => SoundManager.musicOn = 0, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(WhileTheMusicRenders))]
+    public void MusicAskedForWhileItRendersStartsWhenItArrivesUnlessStoppedMeanwhile(string meanwhile, Action<SoundManager> act, bool plays)
+    {
+        using var game = new TestGame().Load("Room");
+        var sound = SoundManager.Instance;
+        var music = Player("gameplayMusic");
+        var clip = music.clip!;
+        music.Stop();
+        music.clip = null;
+        var menu = new TaskCompletionSource<AudioClip>();
+        var gameplay = new TaskCompletionSource<AudioClip>();
+        sound.StartCoroutine(sound.TakeMusic(menu.Task, gameplay.Task));
+
+        sound.Play_GameplayMusic();
+        act(sound);
+        game.Host.Frames(3);
+        Assert.False(music.isPlaying);
+
+        gameplay.SetResult(clip);
+        menu.SetResult(clip);
+        game.Host.Frame();
+        Assert.Same(clip, music.clip);
+        Assert.Same(clip, Player("menuMusic").clip);
+        Assert.True(plays == music.isPlaying, meanwhile);
+    }
+
+    [Fact]
+    public void AMusicRenderThatFailsIsLoggedAndTheOtherLoopIsStillTaken()
+    {
+        using var game = new TestGame().Load("Room");
+        var sound = SoundManager.Instance;
+        var menuClip = Player("menuMusic").clip!;
+        Player("menuMusic").clip = null;
+
+        sound.StartCoroutine(sound.TakeMusic(Task.FromResult(menuClip), Task.FromException<AudioClip>(new InvalidOperationException("out of notes"))));
+
+        Assert.Same(menuClip, Player("menuMusic").clip);
+        Assert.NotNull(Player("gameplayMusic").clip);
+        Assert.Contains(game.World.Log.Recent, l => l.Text.StartsWith("InvalidOperationException in rendering the music: out of notes", StringComparison.Ordinal));
+    }
 }

@@ -1,0 +1,87 @@
+using System.Numerics;
+using TidyHouse.Content;
+using TidyHouse.Room;
+using TidyHouse.State;
+
+namespace TidyHouse.Tests.Room;
+
+// Play in a room allocates nothing once each kind of moment has happened once: a rejected drop and
+// its glide back, a drop on the anchor and its glide, the task's end (trail, sound, the counter's new
+// number and its hop), a tool going out to its dirt, cleaning it and gliding home, and a hint.
+public sealed class TaskAllocationTests : IDisposable
+{
+    private readonly RoomFixture f = new();
+
+    public void Dispose() => f.Dispose();
+
+    [Fact]
+    public void ASecondMissAndTaskAllocateNothing()
+    {
+        f.PastStartHold();
+        var items = f.Items().FindAll(i => i.itemActionType == ItemActionType.move && i.EndPosition is not null
+            && i.itemHolder == "" && Vector3.Distance(i.StartPosition, i.EndPosition.position) > 3f);
+
+        MissThenPlace(items[0]);
+        long allocated = Allocated(() => MissThenPlace(items[1]));
+
+        Assert.Equal(2, GameData.CompletedTasks);
+        Assert.Equal(0, allocated);
+        Assert.Empty(f.Errors());
+    }
+
+    [Fact]
+    public void ASecondCleaningWithTheSameToolAllocatesNothing()
+    {
+        f.PastStartHold();
+        var duster = f.Require("Tool01Mask").transform.GetChild(0).gameObject;
+        var cobwebs = f.Items().FindAll(i => i.name == "Cobweb");
+
+        MissThenClean(duster, cobwebs[0]);
+        long allocated = Allocated(() => MissThenClean(duster, cobwebs[1]));
+
+        Assert.Equal(2, GameData.CompletedTasks);
+        Assert.Equal(0, allocated);
+        Assert.Empty(f.Errors());
+    }
+
+    [Fact]
+    public void ASecondHintAllocatesNothing()
+    {
+        f.PastStartHold();
+        void ShowHint()
+        {
+            f.Host.Tap("BtnHints");
+            f.Seconds(2.6f);
+        }
+
+        ShowHint();
+        long allocated = Allocated(ShowHint);
+
+        Assert.Equal(1, GameData.HintsLeft);
+        Assert.False(f.Room.bHintActivated);
+        Assert.Equal(0, allocated);
+    }
+
+    private static long Allocated(Action play)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        play();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    private void MissThenPlace(Item item)
+    {
+        Gestures.DragTo(f.Host, item.gameObject, item.StartPosition + new Vector3(0.4f, 0.3f, 0f));
+        f.Seconds(0.5f);
+        Gestures.DragTo(f.Host, item.gameObject, item.EndPosition!.position);
+        f.Seconds(1.5f);
+    }
+
+    private void MissThenClean(Engine.Core.GameObject tool, Item dirt)
+    {
+        Gestures.DragTo(f.Host, tool, tool.transform.position + new Vector3(4f, 0f, 0f));
+        f.Seconds(1f);
+        Gestures.DragTo(f.Host, tool, dirt.transform.position);
+        f.Seconds(3f);
+    }
+}
