@@ -1,4 +1,5 @@
 using System.Numerics;
+using TidyHouse.Content;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Physics;
 using TidyHouse.Sound;
@@ -50,22 +51,31 @@ public partial class Item
         StartCoroutine(nameof(FadeOutSprite), FadeOutSprite(0f, 1.0f));
     }
 
+    // The root that keeps every item's spares of a scene, switched off so nothing finds, draws or touches them.
+    private const string SpareHolderName = "Spares";
+
     private string? _finishedName;
     private string[] _dependents = [];
     private string? _dependentsOf;
+    private string[] _altNames = [];
+    private string? _altNamesOf;
+    // Finished-state objects made when the item starts, so the task's end takes one instead of building it.
+    private readonly List<GameObject> _spares = new(2);
 
     /// <summary>The names in <see cref="DepnedentItemsList"/>, split once for each value of it.</summary>
-    private string[] Dependents
+    private string[] Dependents => SplitOnce(DepnedentItemsList, ref _dependentsOf, ref _dependents);
+
+    /// <summary>The templates of <see cref="alternativePrefabsName"/>, one for each alternative end, split once for each value of it.</summary>
+    private string[] AltNames => SplitOnce(alternativePrefabsName, ref _altNamesOf, ref _altNames);
+
+    private static string[] SplitOnce(string list, ref string? splitFrom, ref string[] parts)
     {
-        get
+        if (!ReferenceEquals(splitFrom, list))
         {
-            if (!ReferenceEquals(_dependentsOf, DepnedentItemsList))
-            {
-                _dependents = DepnedentItemsList.Split(';', StringSplitOptions.RemoveEmptyEntries);
-                _dependentsOf = DepnedentItemsList;
-            }
-            return _dependents;
+            parts = list.Split(';', StringSplitOptions.RemoveEmptyEntries);
+            splitFrom = list;
         }
+        return parts;
     }
 
     /// <summary>Whether the ";"-ended list holds the name, as <c>list.Contains(name + ";")</c> would say, without building that string.</summary>
@@ -79,8 +89,53 @@ public partial class Item
     /// <summary>The template name of this item's finished state ("Pillow_A" is finished by "Pillow_B"), made once.</summary>
     private string FinishedName => _finishedName ??= name.Replace("_A", "_B", StringComparison.Ordinal);
 
+    /// <summary>The finished-state object of that template: its spare, or a new one when it has none.</summary>
     private GameObject CreateReplacement(string templateName) =>
-        World.Resources.Instantiate("Items/Room" + RoomScene.selectedRoom + "/" + templateName);
+        TakeSpare(templateName) ?? World.Resources.Instantiate(TemplatePath(templateName));
+
+    private static string TemplatePath(string templateName) => "Items/Room" + RoomScene.selectedRoom + "/" + templateName;
+
+    /// <summary>One spare of each finished state the item can end in: its own, and for a drop, that of each alternative end.</summary>
+    private void MakeSpares()
+    {
+        if (itemActionType is not (ItemActionType.changeSprite or ItemActionType.moveAndChangeSprite)) return;
+        var holder = SpareHolder();
+        MakeSpare(FinishedName, holder);
+        if (itemActionType != ItemActionType.moveAndChangeSprite) return;
+        foreach (var alt in AltNames) MakeSpare(alt, holder);
+    }
+
+    private void MakeSpare(string templateName, Transform holder)
+    {
+        foreach (var made in _spares)
+            if (made.name == templateName) return;
+        var spare = World.Resources.Instantiate(TemplatePath(templateName), holder);
+        MakeUntouchable(spare);
+        _spares.Add(spare);
+    }
+
+    private GameObject? TakeSpare(string templateName)
+    {
+        for (int i = 0; i < _spares.Count; i++)
+        {
+            var spare = _spares[i];
+            if (spare.IsDestroyed || spare.name != templateName) continue;
+            _spares.RemoveAt(i);
+            return spare;
+        }
+        return null;
+    }
+
+    /// <summary>The scene's switched-off holder of spares, made by the first item that needs it; it goes with the scene.</summary>
+    private Transform SpareHolder()
+    {
+        var roots = World.RootObjects;
+        for (int i = 0; i < roots.Count; i++)
+            if (roots[i].name == SpareHolderName && !roots[i].IsDestroyed && !roots[i].SurvivesSceneLoad) return roots[i].transform;
+        var holder = World.CreateObject(SpareHolderName);
+        holder.SetActive(false);
+        return holder.transform;
+    }
 
     /// <summary>Puts a replacement on the end anchor, turned by the end rotation, untouchable.</summary>
     private void PlaceOnEndAnchor(GameObject replacement, Vector3 scale)

@@ -77,7 +77,10 @@ public partial class Item
             if (itemActionType == ItemActionType.moveAndChangeSprite)
             {
                 var replacement = CreateReplacement(selectedAltPrefabName != "" ? selectedAltPrefabName : FinishedName);
-                PlaceOnEndAnchor(replacement, transform.localScale * endScaleFactor);
+                var scale = transform.localScale * endScaleFactor;
+                // The item leaves before its finished state arrives, so the anchor never holds both and its child list need not grow.
+                transform.SetParent(null, true);
+                PlaceOnEndAnchor(replacement, scale);
                 PutIntoHolder(replacement);
                 Renderer.enabled = false;
                 bCleaning = false;

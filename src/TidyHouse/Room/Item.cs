@@ -74,7 +74,9 @@ public partial class Item : Holdable, IPointerClickHandler, IBeginDragHandler, I
         _ = FinishedName;
         _ = TrashMask;
         _ = Dependents;
+        _ = AltNames;
         MakeSequences();
+        MakeSpares();
     }
 
     protected override bool MustLetGo => GameData.bOutOfTime || PlayHeld;
@@ -221,7 +223,7 @@ public partial class Item : Holdable, IPointerClickHandler, IBeginDragHandler, I
             var alt = alternativeEndPositions[i];
             if (alt.childCount != 0 || !(DistanceTo(alt) < SnapItemOffset)) continue;
             EndPosition = alt;
-            var names = alternativePrefabsName.Split(';', StringSplitOptions.RemoveEmptyEntries);
+            var names = AltNames;
             selectedAltPrefabName = i < names.Length ? names[i] : "";
             StartCoroutine(nameof(SnapToPosition), SnapToPosition());
             return;

@@ -112,6 +112,38 @@ public sealed class DropTests : IDisposable
         Assert.Equal(2, f.Tasks.Positions.Count);
     }
 
+    // The finished states are made while the item waits, unseen: the one shown is the chosen end's.
+    [Theory]
+    [InlineData(false, "Lid_B")]
+    [InlineData(true, "Cap")]
+    public void AChangingItemEndsAsTheFinishedStateOfTheEndItReached(bool alternative, string shown)
+    {
+        f.Template("Lid_B");
+        f.Template("Cap");
+        var e1 = f.Anchor("E1", 0f, 0f);
+        var e2 = f.Anchor("E2", 3f, 0f);
+        var lid = f.AddItem("Lid_A", ItemActionType.moveAndChangeSprite, f.Anchor("A1", -4f, -3f), e1);
+        lid.alternativeEndPositions.Add(e2);
+        lid.alternativePrefabsName = "Cap";
+        f.Host.Frame();
+        Assert.Null(f.World.Find("Lid_B"));
+        Assert.Null(f.World.Find("Cap"));
+
+        f.DragTo(lid.gameObject, (alternative ? e2 : e1).position);
+        f.Run(1f);
+
+        var reached = alternative ? e2 : e1;
+        Assert.True(lid.IsDestroyed);
+        Assert.Equal(1, reached.childCount);
+        var finished = reached.GetChild(0).gameObject;
+        Assert.Equal(shown, finished.name);
+        Assert.True(finished.activeInHierarchy);
+        Assert.Same(finished, f.World.Find(shown));
+        Assert.Null(f.World.Find(alternative ? "Lid_B" : "Cap"));
+        Assert.Equal(0, (alternative ? e1 : e2).childCount);
+        Assert.Single(f.Tasks.Positions);
+    }
+
     [Fact]
     public void APlaceIsTakenWhileAnItemStillGlidesToIt()
     {

@@ -7,7 +7,7 @@ namespace TidyHouse.Tests.Room;
 
 // Play in a room allocates nothing once each kind of moment has happened once: a rejected drop and
 // its glide back, a drop on the anchor and its glide, the task's end (trail, sound, the counter's new
-// number and its hop), a tool going out to its dirt, cleaning it and gliding home, and a hint.
+// number and its hop), a finished state taking the item's place, a tool going out to its dirt, cleaning it and gliding home, and a hint.
 public sealed class TaskAllocationTests : IDisposable
 {
     private readonly RoomFixture f = new();
@@ -26,6 +26,41 @@ public sealed class TaskAllocationTests : IDisposable
 
         Assert.Equal(2, GameData.CompletedTasks);
         Assert.Equal(0, allocated);
+        Assert.Empty(f.Errors());
+    }
+
+    // Both kinds end by putting the item's finished state ("_B") on its end anchor.
+    [Theory]
+    [InlineData(ItemActionType.changeSprite)]
+    [InlineData(ItemActionType.moveAndChangeSprite)]
+    public void ASecondTaskThatChangesTheItemAllocatesNothing(ItemActionType kind)
+    {
+        f.PastStartHold();
+        var items = f.Items().FindAll(i => i.itemActionType == kind && i.EndPosition is not null
+            && i.itemHolder == "" && i.DepnedentItemsList == "");
+        void Play(Item item)
+        {
+            if (kind == ItemActionType.changeSprite)
+            {
+                f.Host.Tap(item.gameObject);
+                f.Seconds(1.5f);
+            }
+            else MissThenPlace(item);
+        }
+
+        Play(items[0]);
+        var second = items[1];
+        string finished = second.name.Replace("_A", "_B", StringComparison.Ordinal);
+        var anchor = second.EndPosition!;
+        Assert.Null(f.World.Find(finished));
+        long allocated = Allocated(() => Play(second));
+
+        Assert.Equal(2, GameData.CompletedTasks);
+        Assert.Equal(0, allocated);
+        var shown = f.World.Find(finished);
+        Assert.NotNull(shown);
+        Assert.Same(anchor, shown.transform.parent);
+        Assert.False(shown.GetComponent<Item>()!.enabled);
         Assert.Empty(f.Errors());
     }
 
