@@ -23,8 +23,8 @@ public sealed class HeadlessBackend : IBackend
     private static readonly object Blank = new(), Font = new();
     private readonly List<DrawRecord> _frame = new(1024);
     private DrawCounts _counts;
-    private readonly InputEventBuffer _events = new();
-    private bool _down;
+    private readonly QueuedPointer _pointer = new();
+    private readonly InputEventBuffer _events;
     private double _now;
 
     /// <summary>A headless screen of the given size in pixels.</summary>
@@ -32,6 +32,7 @@ public sealed class HeadlessBackend : IBackend
     {
         ScreenWidth = width;
         ScreenHeight = height;
+        _events = _pointer.Queue;
     }
 
     /// <inheritdoc/>
@@ -108,18 +109,9 @@ public sealed class HeadlessBackend : IBackend
     // Input, set by the test or tool driving the world: setting PointerDown queues a press or a
     // release where the pointer is; several can be queued for one frame.
     /// <inheritdoc/>
-    public Vector2 PointerPosition { get; set; }
+    public Vector2 PointerPosition { get => _pointer.Position; set => _pointer.Position = value; }
     /// <summary>Whether the pointer is down; changing it queues a press or a release at the pointer.</summary>
-    public bool PointerDown
-    {
-        get => _down;
-        set
-        {
-            if (value == _down) return;
-            _down = value;
-            _events.Add(value ? InputEvent.Down(PointerPosition) : InputEvent.Up(PointerPosition));
-        }
-    }
+    public bool PointerDown { get => _pointer.Down; set => _pointer.Down = value; }
     /// <summary>Queues a key press for the next frame.</summary>
     public void PressKey(Key key) => _events.Add(InputEvent.KeyDown(key, PointerPosition));
     /// <inheritdoc/>

@@ -10,24 +10,14 @@ namespace TidyHouse.Engine.Hosting;
 /// </summary>
 public sealed class ScriptedPointer(IInputBackend keys) : IInputBackend
 {
-    private readonly InputEventBuffer _pending = new();
     private readonly InputEventBuffer _frame = new();
-    private bool _down;
+    private readonly QueuedPointer _pointer = new();
 
     /// <inheritdoc/>
-    public Vector2 PointerPosition { get; set; }
+    public Vector2 PointerPosition { get => _pointer.Position; set => _pointer.Position = value; }
 
     /// <summary>Whether the pointer is down; changing it queues a press or a release at the pointer.</summary>
-    public bool PointerDown
-    {
-        get => _down;
-        set
-        {
-            if (value == _down) return;
-            _down = value;
-            _pending.Add(value ? InputEvent.Down(PointerPosition) : InputEvent.Up(PointerPosition));
-        }
-    }
+    public bool PointerDown { get => _pointer.Down; set => _pointer.Down = value; }
 
     /// <summary>The backend's key presses, then the presses and releases queued since the last read.</summary>
     public ReadOnlySpan<InputEvent> Events
@@ -37,8 +27,8 @@ public sealed class ScriptedPointer(IInputBackend keys) : IInputBackend
             _frame.Clear();
             foreach (var e in keys.Events)
                 if (e.Kind == InputEventKind.KeyDown) _frame.Add(e);
-            _frame.AddRange(_pending.Items);
-            _pending.Clear();
+            _frame.AddRange(_pointer.Queue.Items);
+            _pointer.Queue.Clear();
             return _frame.Items;
         }
     }
