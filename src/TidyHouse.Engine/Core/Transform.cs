@@ -39,6 +39,9 @@ public sealed class Transform
     /// <summary>The children in their sibling order, which is also their drawing order.</summary>
     public ChildList Children { get; }
 
+    /// <summary>Makes room for this many children in all, so that adding them later allocates nothing.</summary>
+    public void MakeRoomForChildren(int count) => _children.EnsureCapacity(count);
+
     /// <summary>Set by a <see cref="Ui.RectTransform"/> on the same object: it then owns x and y.</summary>
     internal Ui.RectTransform? Rect { get; set; }
 

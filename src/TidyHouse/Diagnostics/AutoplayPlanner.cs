@@ -132,7 +132,7 @@ public sealed class AutoplayPlanner
         {
             bool inside = container.itemActionType == ItemActionType.eraseSprite
                 ? container.transform.Find(name) is not null
-                : container.ContainingItemsList.Contains(name + ";", StringComparison.Ordinal);
+                : container.Holds(name);
             if (!inside) return false;
         }
         return true;

@@ -14,7 +14,7 @@ public partial class Item
     {
         foreach (var needed in Dependents)
         {
-            if (!Lists(ContainingItemsList, needed))
+            if (!Holds(needed))
             {
                 SoundManager.Instance?.Play_Error();
                 return;
@@ -79,11 +79,18 @@ public partial class Item
     }
 
     /// <summary>Whether the ";"-ended list holds the name, as <c>list.Contains(name + ";")</c> would say, without building that string.</summary>
-    private static bool Lists(string list, string name)
+    // What was put in, kept as names so that putting one in and asking for one build no strings; the
+    // listed text is made only when somebody reads it. Room for a container's contents, so it does not grow.
+    private readonly List<string> _contents = new(16);
+    private string? _containingText;
+
+    /// <summary>Whether an object of that name has been put into this container.</summary>
+    public bool Holds(string name) => _contents.Contains(name);
+
+    private void Receive(string name)
     {
-        for (int at = list.IndexOf(name, StringComparison.Ordinal); at >= 0; at = list.IndexOf(name, at + 1, StringComparison.Ordinal))
-            if (at + name.Length < list.Length && list[at + name.Length] == ';') return true;
-        return false;
+        _contents.Add(name);
+        _containingText = null;
     }
 
     /// <summary>The template name of this item's finished state ("Pillow_A" is finished by "Pillow_B"), made once.</summary>
@@ -166,6 +173,6 @@ public partial class Item
         if (holder is null) return;
         if (destroyWithItemHolder) arrived.transform.SetParent(holder.transform, true);
         var container = holder.GetComponent<Item>();
-        if (container is not null) container.ContainingItemsList += FinishedName + ";";
+        container?.Receive(FinishedName);
     }
 }

@@ -33,7 +33,8 @@ public partial class Item : Holdable, IPointerClickHandler, IBeginDragHandler, I
     public string itemHolder = "";
     public bool destroyWithItemHolder;
     public string DepnedentItemsList = "";
-    public string ContainingItemsList = "";
+    /// <summary>What has been put into this container, each name followed by ';', in the order it came.</summary>
+    public string ContainingItemsList => _containingText ??= _contents.Count == 0 ? "" : string.Join(';', _contents) + ";";
     public List<Transform> alternativeEndPositions = new();
     public string alternativePrefabsName = "";
     public string selectedAltPrefabName = "";
@@ -73,7 +74,8 @@ public partial class Item : Holdable, IPointerClickHandler, IBeginDragHandler, I
         _ = RoomGlow;
         _ = FinishedName;
         _ = TrashMask;
-        _ = Dependents;
+        // A container that keeps what is put in it as its children has room for them all from the start.
+        transform.MakeRoomForChildren(transform.childCount + Dependents.Length);
         _ = AltNames;
         MakeSequences();
         MakeSpares();

@@ -7,7 +7,7 @@ namespace TidyHouse.Tests.Room;
 
 // Play in a room allocates nothing once each kind of moment has happened once: a rejected drop and
 // its glide back, a drop on the anchor and its glide, the task's end (trail, sound, the counter's new
-// number and its hop), a finished state taking the item's place, a tool going out to its dirt, cleaning it and gliding home, and a hint.
+// number and its hop), a finished state taking the item's place, an item put into a container, a tool going out to its dirt, cleaning it and gliding home, and a hint.
 public sealed class TaskAllocationTests : IDisposable
 {
     private readonly RoomFixture f = new();
@@ -61,6 +61,24 @@ public sealed class TaskAllocationTests : IDisposable
         Assert.NotNull(shown);
         Assert.Same(anchor, shown.transform.parent);
         Assert.False(shown.GetComponent<Item>()!.enabled);
+        Assert.Empty(f.Errors());
+    }
+
+    [Fact]
+    public void ASecondItemPutIntoTheSameContainerAllocatesNothing()
+    {
+        f.PastStartHold();
+        var moved = f.Items().FindAll(i => i.itemActionType == ItemActionType.move && i.EndPosition is not null && i.itemHolder != "");
+        var holder = moved[0].itemHolder;
+        var into = moved.FindAll(i => i.itemHolder == holder);
+
+        MissThenPlace(into[0]);
+        long allocated = Allocated(() => MissThenPlace(into[1]));
+
+        Assert.Equal(0, allocated);
+        var container = f.World.Find(holder)!.GetComponent<Item>()!;
+        Assert.True(container.Holds(into[0].name) && container.Holds(into[1].name));
+        Assert.Equal($"{into[0].name};{into[1].name};", container.ContainingItemsList);
         Assert.Empty(f.Errors());
     }
 
