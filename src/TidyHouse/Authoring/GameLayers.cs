@@ -16,12 +16,25 @@ public static class GameLayers
     public static void Install(World world)
     {
         world.Graphics.SortingLayers.Define(Sorting);
-        world.Layers.Define(UI, "UI");
-        world.Layers.Define(Trash, "Trash");
-        world.Layers.Define(Tool1, "Tool1Interact");
-        world.Layers.Define(Tool2, "Tool2Interact");
-        world.Layers.Define(Tool3, "Tool3Interact");
+        world.Layers.Define(UI, PhysicsLayer.UI);
+        world.Layers.Define(Trash, PhysicsLayer.Trash);
+        world.Layers.Define(Tool1, PhysicsLayer.ToolInteract(1));
+        world.Layers.Define(Tool2, PhysicsLayer.ToolInteract(2));
+        world.Layers.Define(Tool3, PhysicsLayer.ToolInteract(3));
     }
+}
+
+/// <summary>The names of the physics layers, for every object that is put on one or looks for one.</summary>
+public static class PhysicsLayer
+{
+    public const string UI = "UI";
+    /// <summary>The rubbish bin, which thrown-away items look for where they are dropped.</summary>
+    public const string Trash = "Trash";
+
+    private static readonly string[] ToolInteractNames = ["Tool1Interact", "Tool2Interact", "Tool3Interact"];
+
+    /// <summary>The layer of the dirt that tool 1, 2 or 3 cleans; any other number is an error.</summary>
+    public static string ToolInteract(int tool) => ToolInteractNames[tool - 1];
 }
 
 /// <summary>The names of the sorting layers, for every renderer and canvas that picks one.</summary>

@@ -105,7 +105,7 @@ public static class ItemTemplates
     public static GameObject CreateTrashBin(World world, Transform parent, string name = "TrashBin")
     {
         var bin = world.CreateObject(name, parent);
-        bin.layer = world.Layers.NameToLayer("Trash");
+        bin.layer = world.Layers.NameToLayer(PhysicsLayer.Trash);
         AddSprite(world, bin, TrashBinArt);
         return bin;
     }

@@ -118,7 +118,7 @@ internal sealed class LessonTarget : Behaviour
 
     protected override void Update()
     {
-        int dusterLayer = World.Layers.NameToLayer("Tool1Interact");
+        int dusterLayer = World.Layers.NameToLayer(PhysicsLayer.ToolInteract(1));
         var centre = World.Graphics.MainCamera?.transform.position ?? Vector3.Zero;
         Transform? best = null;
         float bestDistance = float.MaxValue;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TidyHouse.Authoring;
 using TidyHouse.Content;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Input;
@@ -71,7 +72,7 @@ public partial class CleaningTool : Holdable, IPointerClickHandler, IBeginDragHa
     private int? _dirtMask;
 
     /// <summary>The physics layer of the dirt this tool cleans ("Tool1Interact" for slot 1).</summary>
-    private int DirtMask => _dirtMask ??= World.Layers.GetMask("Tool" + ToolNo + "Interact");
+    private int DirtMask => _dirtMask ??= World.Layers.GetMask(PhysicsLayer.ToolInteract(ToolNo));
 
     /// <summary>A pop-up is open (the pause pop-up too): a held tool goes home and cleans nothing.</summary>
     private static bool PopUpOpen => MenuManager.activeMenu != "";

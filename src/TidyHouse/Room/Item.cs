@@ -188,7 +188,7 @@ public partial class Item : Holdable, IPointerClickHandler, IBeginDragHandler, I
     private bool IsNamedLikeFirstChildOf(GameObject? marker) =>
         marker is not null && marker.transform.childCount > 0 && marker.transform.GetChild(0).name == name;
 
-    private int TrashMask => _trashMask ??= World.Layers.GetMask("Trash");
+    private int TrashMask => _trashMask ??= World.Layers.GetMask(PhysicsLayer.Trash);
 
     private Vector3 PointerToWorld(Vector2 pointer, float depth) =>
         World.Graphics.MainCamera!.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, depth));

@@ -122,7 +122,7 @@ public partial class RoomScene
                 for (int i = 1; i <= 3; i++)
                 {
                     if (tools[i - 1] != data.TOOL) continue;
-                    go.layer = World.Layers.NameToLayer("Tool" + i + "Interact");
+                    go.layer = World.Layers.NameToLayer(PhysicsLayer.ToolInteract(i));
                     ToolActionsLeft[i - 1]++;
                 }
                 anchor.transform.position += new Vector3(0, 0, 0.1f);

@@ -78,7 +78,7 @@ public sealed class PlayFixture : IDisposable
     public Item AddDirt(string name, int slot, float x, float y)
     {
         var dirt = AddItem(name, ItemActionType.clean, Anchor("A_" + name, x, y));
-        dirt.gameObject.layer = World.Layers.NameToLayer("Tool" + slot + "Interact");
+        dirt.gameObject.layer = World.Layers.NameToLayer(PhysicsLayer.ToolInteract(slot));
         RoomScene.ToolActionsLeft[slot - 1]++;
         return dirt;
     }
