@@ -78,7 +78,6 @@ public partial class Item
         return parts;
     }
 
-    /// <summary>Whether the ";"-ended list holds the name, as <c>list.Contains(name + ";")</c> would say, without building that string.</summary>
     // What was put in, kept as names so that putting one in and asking for one build no strings; the
     // listed text is made only when somebody reads it. Room for a container's contents, so it does not grow.
     private readonly List<string> _contents = new(16);
