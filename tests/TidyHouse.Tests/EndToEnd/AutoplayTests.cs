@@ -51,8 +51,42 @@ public class CarryAutoplayTests
     public void AutoplayWinsEveryRoomByCarryingWithTapsOnly(int room, bool tutorialDone)
     {
         using var f = new RoomFixture(room: room, tutorialDone: tutorialDone, realArt: true, seed: room);
-        var player = Autoplayer.Attach(f.World, carry: true);
+        var player = Autoplayer.Attach(f.World, hands: AutoplayHands.Carry);
         Assert.True(f.Host.RunUntil(() => player.Result is not null, maxSeconds: GameData.TimeLeft + 5));
         Assert.StartsWith($"room {room}: won, {GameData.TotalTasks}/{GameData.TotalTasks} tasks, ", player.Result);
+    }
+}
+
+// Without a pointer: key events only, and a single key with the focus stepping by itself.
+public class KeyAutoplayTests
+{
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(1, true)]
+    [InlineData(4, true)]
+    [InlineData(8, true)]
+    public void AutoplayWinsRoomsWithKeysOnly(int room, bool tutorialDone)
+    {
+        using var f = new RoomFixture(room: room, tutorialDone: tutorialDone, realArt: true, seed: room);
+        var player = Autoplayer.Attach(f.World, hands: AutoplayHands.Keys);
+        Assert.True(f.Host.RunUntil(() => player.Result is not null, maxSeconds: GameData.TimeLeft + 5));
+        Assert.StartsWith($"room {room}: won, {GameData.TotalTasks}/{GameData.TotalTasks} tasks, ", player.Result);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void OneSwitchWinsRoomOneWithTheTutorial(int seed)
+    {
+        using var f = new RoomFixture(room: 1, tutorialDone: false, realArt: true, seed: seed);
+        var player = Autoplayer.Attach(f.World, hands: AutoplayHands.Switch);
+        Assert.True(f.Host.RunUntil(() => player.Result is not null, maxSeconds: GameData.TimeLeft + 5));
+        Assert.StartsWith("room 1: won, 24/24 tasks, ", player.Result);
     }
 }
