@@ -113,7 +113,7 @@ public sealed class KeyFocus
     /// </summary>
     internal void Frame(float unscaledDelta, bool pressing)
     {
-        if (Stepping) Shown = true;
+        if (Stepping && !Shown) Show();
         if (!Shown || pressing) return;
         if (!Holds())
         {

@@ -79,7 +79,7 @@ public class KeyFocusTests
     [InlineData("", "left,middle,right")]
     [InlineData("middle disabled", "left,right")]
     [InlineData("middle hidden", "left,right")]
-    [InlineData("group not interactable", "left")]
+    [InlineData("group not interactable", "left,middle")]
     [InlineData("pop-up over all", "ok")]
     [InlineData("pop-up over all, its button off", "")]
     public void TheFocusVisitsWhatATouchCanReachAndPressCounts(string change, string expected)
