@@ -106,6 +106,9 @@ public sealed partial class Autoplayer
 
     private DemoAdCards? Cards => World.FindObjectOfType<DemoAdCards>();
 
+    /// <summary>Taps the object at the path, with the autoplayer's hands, once it can be touched.</summary>
+    public Coroutine TapWhenReady(string path) => StartCoroutine(TapAndSettle(path));
+
     /// <summary>Taps the object at the path once it can be touched, then waits for the screen to settle.</summary>
     private IEnumerator TapAndSettle(string path)
     {

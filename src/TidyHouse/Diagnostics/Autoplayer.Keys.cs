@@ -116,20 +116,58 @@ public sealed partial class Autoplayer
 
     private static readonly Key[] Arrows = [Key.Up, Key.Down, Key.Left, Key.Right];
 
+    /// <summary>
+    /// Where the keys go instead of the scripted input: a real keyboard (a window test sends them to the
+    /// X server). Each one is awaited until the backend reports it, so none is sent twice.
+    /// </summary>
+    public Action<Key, bool>? SendKey { get; set; }
+
     private IEnumerator PressKey(Key key)
     {
-        _pointer.PressKey(key);
-        _pointer.ReleaseKey(key);
-        yield return null;
+        yield return KeyDown(key);
+        yield return KeyUp(key, awaited: false);
     }
 
     /// <summary>The act key (Enter, or Space for a switch) pressed for a frame and let go.</summary>
     private IEnumerator Act()
     {
         var key = Hands == AutoplayHands.Switch ? Key.Space : Key.Enter;
-        _pointer.PressKey(key);
+        yield return KeyDown(key);
         yield return null;
-        _pointer.ReleaseKey(key);
-        yield return null;
+        yield return KeyUp(key, awaited: true);
+    }
+
+    private IEnumerator KeyDown(Key key)
+    {
+        if (SendKey is null)
+        {
+            _pointer.PressKey(key);
+            yield return null;
+            yield break;
+        }
+        SendKey(key, true);
+        yield return UntilArrived(key, InputEventKind.KeyDown);
+    }
+
+    private IEnumerator KeyUp(Key key, bool awaited)
+    {
+        if (SendKey is null)
+        {
+            _pointer.ReleaseKey(key);
+            yield return null;
+            yield break;
+        }
+        SendKey(key, false);
+        if (awaited) yield return UntilArrived(key, InputEventKind.KeyUp);
+    }
+
+    private IEnumerator UntilArrived(Key key, InputEventKind kind)
+    {
+        for (float waited = 0; waited < 3f; waited += World.Time.unscaledDeltaTime)
+        {
+            foreach (var e in World.Backend.Events)
+                if (e.Kind == kind && e.Key == key) yield break;
+            yield return null;
+        }
     }
 }
