@@ -10,7 +10,8 @@ public static class Prefs
     public static readonly string[] IntKeys =
     [
         GameData.Keys.LastLevel, GameData.Keys.TUTORIAL, GameData.Keys.SoundOn, GameData.Keys.MusicOn,
-        GameData.Keys.appStartedNumber, GameData.Keys.alreadyRated, GameData.Keys.LevelReward, RelaxedPlay.Key,
+        GameData.Keys.appStartedNumber, GameData.Keys.alreadyRated, GameData.Keys.LevelReward,
+        RelaxedPlay.Key, Room.Carrying.SettingKey, KeepRoomsOpen.Key,
     ];
 
     public static ISettingsStore Store { get; set; } = new MemorySettingsStore();

@@ -86,6 +86,9 @@ public class RandomGestureTests
 
     private static void CheckPopUpButtonsReachable(RoomFixture f, RoomScene room, string where)
     {
+        // A pop-up that has just begun to open or close holds every touch for its third of a second.
+        var popUpsHold = f.World.Find("Canvas/BlockAll")?.GetComponent<CanvasGroup>();
+        f.Host.RunUntil(() => popUpsHold is not { blocksRaycasts: true }, 1f);
         foreach (var popUp in RoomPopUps(room))
         {
             if (popUp is not { activeInHierarchy: true }) continue;
