@@ -10,13 +10,12 @@ public static class KeepRoomsOpen
     /// <summary>int: 1 = the rooms opened in earlier runs stay open, 0 or absent = each run starts at room 1.</summary>
     public const string Key = "KeepRoomsOpen";
 
-    public static bool IsOn => Prefs.Store.GetInt(Key, 0) == 1;
+    public static bool IsOn => Prefs.IsOn(Key);
 
     /// <summary>Switched on, the rooms opened before are open at once, not only from the next start.</summary>
     public static void Set(bool on)
     {
-        Prefs.Store.SetInt(Key, on ? 1 : 0);
-        Prefs.Store.Save();
+        Prefs.SetSwitch(Key, on);
         if (on) GameData.LoadProgress();
     }
 }
