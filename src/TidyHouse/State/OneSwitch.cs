@@ -15,7 +15,7 @@ public static class OneSwitch
     public const string StepKey = "OneSwitchTenths";
     public const int DefaultTenths = 15, MinTenths = 10, MaxTenths = 40, TenthsPerChange = 5;
 
-    public static bool IsOn => Prefs.Store.GetInt(Key, 0) == 1;
+    public static bool IsOn => Prefs.IsOn(Key);
 
     /// <summary>Seconds between steps; a stored value outside 1 to 4 s is held to the nearest end.</summary>
     public static float StepSeconds => Math.Clamp(Prefs.Store.GetInt(StepKey, DefaultTenths), MinTenths, MaxTenths) / 10f;
@@ -25,8 +25,7 @@ public static class OneSwitch
 
     public static void Set(World world, bool on)
     {
-        Prefs.Store.SetInt(Key, on ? 1 : 0);
-        Prefs.Store.Save();
+        Prefs.SetSwitch(Key, on);
         Apply(world);
     }
 
