@@ -161,13 +161,16 @@ public sealed partial class Autoplayer
         if (awaited) yield return UntilArrived(key, InputEventKind.KeyUp);
     }
 
+    // Sent during this frame, a key can only arrive with a later one.
     private IEnumerator UntilArrived(Key key, InputEventKind kind)
     {
+        long sentIn = World.Time.frameCount;
         for (float waited = 0; waited < 3f; waited += World.Time.unscaledDeltaTime)
         {
+            yield return null;
+            if (World.Time.frameCount <= sentIn) continue;
             foreach (var e in World.Backend.Events)
                 if (e.Kind == kind && e.Key == key) yield break;
-            yield return null;
         }
     }
 }
