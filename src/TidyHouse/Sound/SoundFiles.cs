@@ -17,6 +17,7 @@ public static class SoundFiles
         foreach (var make in new Func<AudioClip>[]
                  { GameSounds.ButtonClick, GameSounds.ToolClick, GameSounds.TaskCompleted, GameSounds.Error, GameSounds.TimeCountdown, GameSounds.PopUp })
             yield return (make(), PersistentObjects.EffectVolume);
+        yield return (HouseWinJingle.Clip(GameSounds.SampleRate), PersistentObjects.EffectVolume);
         yield return (GameSounds.MenuMusic(), PersistentObjects.MusicVolume);
         yield return (GameSounds.GameplayMusic(), PersistentObjects.MusicVolume);
     }

@@ -27,6 +27,7 @@ public class SoundManager : Behaviour
     public AudioSource? error;
     public AudioSource? timeCountdown;
     public AudioSource? popup;
+    public AudioSource? houseWin;
 
     public static int musicOn = 1;
     public static int soundOn = 1;
@@ -115,6 +116,9 @@ public class SoundManager : Behaviour
 
     public void Play_TimeCountdown() => PlayEffect(timeCountdown);
 
+    /// <summary>The jingle of the whole house won.</summary>
+    public void Play_HouseWin() => PlayEffect(houseWin);
+
     public void Stop_TimeCountdown() => timeCountdown?.Stop();
 
     public void Play_PopUp(float time)
@@ -138,6 +142,13 @@ public class SoundManager : Behaviour
         if (Rendered(menu) is { } m && menuMusic is not null) menuMusic.clip = m;
         if (Rendered(gameplay) is { } g && gameplayMusic is not null) gameplayMusic.clip = g;
         if (_gameplayMusicWanted) Play_GameplayMusic();
+    }
+
+    /// <summary>Gives <paramref name="player"/> its clip once a worker has rendered it.</summary>
+    public IEnumerator TakeClip(AudioSource player, Task<AudioClip> render)
+    {
+        while (!render.IsCompleted) yield return null;
+        if (Rendered(render) is { } clip) player.clip = clip;
     }
 
     private AudioClip? Rendered(Task<AudioClip> render)

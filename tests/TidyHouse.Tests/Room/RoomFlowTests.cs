@@ -1,7 +1,9 @@
 using System.Numerics;
+using TidyHouse.Authoring;
 using TidyHouse.Engine.Ui;
 using TidyHouse.Room;
 using TidyHouse.Menus;
+using TidyHouse.Sound;
 using TidyHouse.State;
 
 namespace TidyHouse.Tests.Room;
@@ -35,9 +37,13 @@ public class RoomFlowTests
         f.PastStartHold();
         int total = GameData.TotalTasks;
 
+        var bar = f.World.Find("TaskProgress/Fill")!.GetComponent<Image>()!;
+        Assert.Equal(0f, bar.fillAmount);
         CompleteTasks(f, total - 1);
         Assert.Equal((total - 1).ToString(), f.Room.txtCompletedTasks.text);
         Assert.False(RoomScene.bPause);
+        f.Seconds(1f);
+        Assert.Equal((total - 1f) / total, bar.fillAmount, 3);
 
         CompleteTasks(f, 1);
         Assert.Equal(total.ToString(), f.Room.txtCompletedTasks.text);
@@ -48,6 +54,10 @@ public class RoomFlowTests
         f.Seconds(0.2f);
         Assert.Equal(popUp, MenuManager.activeMenu);
         Assert.Equal(time, f.Timer.txtTimeLeft.text);
+        Assert.Equal(1f, bar.fillAmount);
+        // The whole house has a jingle of its own once its pop-up is open.
+        f.Seconds(PopUpBuilder.OpenLength);
+        Assert.Equal(room == 8, SoundManager.Instance!.houseWin!.isPlaying);
         Assert.Equal(storedLastLevel, Prefs.Store.GetInt(GameData.Keys.LastLevel, 1));
 
         // Late reports never push the count past the total.

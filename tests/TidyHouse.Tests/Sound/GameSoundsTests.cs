@@ -21,6 +21,7 @@ public class GameSoundsTests
         { "TaskCompleted", nameof(MixLevels.Reward), 0.5, 0.7 },
         { "Error", nameof(MixLevels.Error), 0.3, 0.5 },
         { "TimeCountdown", nameof(MixLevels.Countdown), 0.06, 0.12 },
+        { "HouseWin", nameof(MixLevels.Reward), 5, 8 },
         { "MenuMusic", nameof(MixLevels.Music), 60, 100 },
         { "GameplayMusic", nameof(MixLevels.Music), 60, 100 },
     };
@@ -44,7 +45,7 @@ public class GameSoundsTests
         Assert.InRange(SoundMeter.ShareAbove(clip.Samples, 8000), 0, 0.01);
     }
 
-    public static TheoryData<string> Effects => new() { "ButtonClick", "ToolClick", "TaskCompleted", "Error", "TimeCountdown", "PopUp" };
+    public static TheoryData<string> Effects => new() { "ButtonClick", "ToolClick", "TaskCompleted", "Error", "TimeCountdown", "PopUp", "HouseWin" };
 
     public static TheoryData<string> Music => new() { "MenuMusic", "GameplayMusic" };
 
