@@ -1,7 +1,6 @@
 using System.Numerics;
 using TidyHouse.Engine.Animation;
 using TidyHouse.Engine.Core;
-using TidyHouse.Room;
 
 namespace TidyHouse.Authoring;
 
@@ -21,8 +20,8 @@ public static partial class PopUpBuilder
 
     /// <summary>
     /// "PopUpWIN": not the board of one room but a big night sky, with the house on its grass, every
-    /// window lit, hopping and swaying while stars twinkle round it, and the jingle of the whole house
-    /// (see <see cref="HouseParty"/>); home and replay below.
+    /// window lit, hopping and swaying while stars twinkle round it (the room plays the jingle of the
+    /// whole house as it opens); home and replay below.
     /// </summary>
     private static Transform HouseWinMenu(World world, Transform layer, AnimatorController animations, RoomPopUpActions on)
     {
@@ -42,7 +41,6 @@ public static partial class PopUpBuilder
         float row = -NightSize.Y / 2 + 20;
         RoundButton(world, "BtnHome", win, "BtnHome", Small, new Vector2(-180, row), on.Home);
         RoundButton(world, "BtnReplay", win, "BtnReplay", Big, new Vector2(180, row), on.Replay);
-        MenuOf(win).AddComponent<HouseParty>();
         return win;
     }
 

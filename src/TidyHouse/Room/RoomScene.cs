@@ -164,11 +164,14 @@ public partial class RoomScene : Behaviour
         yield return Wait1;
         if (GameData.CurrentLevel <= 7)
         {
+            SoundManager.Instance?.Play_RoomWon();
             ShowPopUp(PopUpLevelCompleted);
             GameData.UnlockLevel();
         }
         else
         {
+            // The whole house won has a jingle of its own.
+            SoundManager.Instance?.Play_HouseWin();
             ShowPopUp(PopUpWIN);
         }
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using TidyHouse.Authoring;
 using TidyHouse.Engine.Ui;
 using TidyHouse.Room;
 using TidyHouse.Menus;
@@ -51,13 +50,14 @@ public class RoomFlowTests
         string time = f.Timer.txtTimeLeft.text;
         f.Seconds(0.9f);
         Assert.Equal("", MenuManager.activeMenu);
+        Assert.False(SoundManager.Instance.roomWon!.isPlaying);
         f.Seconds(0.2f);
         Assert.Equal(popUp, MenuManager.activeMenu);
+        // The jingle of a won room, or of the whole house won.
+        Assert.Equal(room <= 7, SoundManager.Instance.roomWon!.isPlaying);
+        Assert.Equal(room == 8, SoundManager.Instance.houseWin!.isPlaying);
         Assert.Equal(time, f.Timer.txtTimeLeft.text);
         Assert.Equal(1f, bar.fillAmount);
-        // The whole house has a jingle of its own once its pop-up is open.
-        f.Seconds(PopUpBuilder.OpenLength);
-        Assert.Equal(room == 8, SoundManager.Instance!.houseWin!.isPlaying);
         Assert.Equal(storedLastLevel, Prefs.Store.GetInt(GameData.Keys.LastLevel, 1));
 
         // Late reports never push the count past the total.

@@ -1,15 +1,14 @@
-using TidyHouse.Engine.Audio;
-
 namespace TidyHouse.Sound.Synth;
 
 /// <summary>
 /// The whole-house jingle, heard once when the last room is won: a rising fanfare on the marimba and
 /// the music box over a bouncing bass, ending on a long bright chord (about four seconds).
 /// </summary>
-internal static class HouseWinJingle
+public static class HouseWinJingle
 {
     private const int BeatsPerBar = 4;
-    private const double RingSeconds = 1.2;
+    /// <summary>How long the last chord rings on, fading, after the tune.</summary>
+    public const double RingSeconds = 1.2;
     // Three bars of fanfare and a bar held for the last chord.
     private const string Tune =
         "C5:0.5 E5:0.5 G5:0.5 C6:0.5 G5:0.5 C6:0.5 E6 | " +
@@ -19,7 +18,8 @@ internal static class HouseWinJingle
     private const string Bass = "C3 G2 C3 G2 | F2 C3 F2 C3 | G2 D3 G2 B2 | C3:4";
     private static readonly string[] Chords = ["C4 E4 G4", "F4 A4 C5", "G4 B4 D5", "C5 E5 G5 C6"];
 
-    public static AudioClip Clip(int sampleRate)
+    /// <summary>The jingle, its last chord fading out over <see cref="RingSeconds"/> (set its level afterwards).</summary>
+    public static MixBuffer Render(int sampleRate)
     {
         // The song renders as a loop: two quiet bars after the tune take every ring, so nothing wraps
         // round to the start, and the clip keeps the tune and the last chord's first second of ring.
@@ -37,8 +37,6 @@ internal static class HouseWinJingle
         int length = (int)((Chords.Length * BeatsPerBar * song.SecondsPerBeat + RingSeconds) * sampleRate);
         var mix = new MixBuffer(length, loop: false, sampleRate);
         mix.Add(0, loop.Samples.AsSpan(0, length));
-        mix.FadeEdges(0.0005, RingSeconds);
-        mix.ScaleToLevel(MixLevels.Reward);
-        return mix.ToClip("HouseWin");
+        return mix;
     }
 }
