@@ -72,6 +72,7 @@ public sealed partial class RaylibBackend : IBackend
             };
             display?.WatchConnection();
             RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
+            WindowPlacement.FitWorkArea(options.MinWidth, options.MinHeight, _log);
             RL.SetExitKey(KeyboardKey.Null);
             RL.SetTargetFPS(options.TargetFps);
             _presentUnchanged = options.PresentUnchanged;

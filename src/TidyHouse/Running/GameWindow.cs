@@ -46,9 +46,10 @@ internal sealed class GameWindow(World world, RaylibBackend window, SvgSpriteLoa
     }
 
     /// <summary>Runs until the window closes; 1 when an autoplayer was attached and did not win.</summary>
-    public int Run(Autoplayer? player, string? shots, Stopwatch sinceStart, TaskCompletionSource firstFrameUp)
+    public int Run(Autoplayer? player, string? shots, float? benchIdle, Stopwatch sinceStart, TaskCompletionSource firstFrameUp)
     {
         var loop = new WindowLoop(world, window);
+        var idle = benchIdle is { } seconds ? new IdleBenchmark(world, window, loop, seconds) : null;
         using var signals = new StopSignals(loop.Stop);
         var screenshots = shots is null ? null : new WindowScreenshots(window, shots, world.Log);
         double endedAt = -1;
@@ -73,6 +74,7 @@ internal sealed class GameWindow(World world, RaylibBackend window, SvgSpriteLoa
             }
             if (frame == 180) art.LogSummary();
             if (quit.Due) loop.Stop();
+            idle?.AfterFrame();
             if (screenshots is null && player is null) return;
             screenshots?.At(frame == 150 && !wholeGame, "start");
             if (moment is { } name) { moment = null; screenshots?.At(true, name); }
