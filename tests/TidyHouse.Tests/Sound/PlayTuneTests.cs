@@ -61,13 +61,11 @@ public class PlayTuneTests
     [Fact]
     public void AFewPercentOfItsEnergyLieAbove4KilohertzAndNothingSharpAbove8()
     {
-        float[] s = Tune;
-        double bright = SoundMeter.ShareAbove(s, 4000), top = SoundMeter.ShareAbove(s, 8000);
-        Assert.InRange(bright, 0.02, 0.06);
-        Assert.InRange(top, 0, 0.003);
+        double[] power = SoundMeter.PowerSpectrum(Tune, out double binHz);
+        Assert.InRange(SoundMeter.ShareAbove(power, binHz, 4000), 0.02, 0.06);
+        Assert.InRange(SoundMeter.ShareAbove(power, binHz, 8000), 0, 0.003);
 
         // No single tone stands out above 8 kHz: every bin there stays near the level of its neighbours.
-        double[] power = SoundMeter.PowerSpectrum(s, out double binHz);
         int first = (int)(8000 / binHz), last = (int)(16000 / binHz);
         const int Around = 40;
         for (int k = first; k <= last; k++)
