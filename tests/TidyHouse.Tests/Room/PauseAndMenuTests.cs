@@ -8,7 +8,7 @@ namespace TidyHouse.Tests.Room;
 
 public class PauseAndMenuTests
 {
-    public enum Hold { StartOfRoom, Tutorial, TaskEffect, LastTaskDone }
+    public enum Hold { StartOfRoom, Tutorial, TaskEffect, LastTaskDone, AdvertCard }
 
     private static RoomFixture RoomHeldBy(Hold hold)
     {
@@ -20,6 +20,7 @@ public class PauseAndMenuTests
             GameData.CompletedTasks = GameData.TotalTasks;
             RoomScene.bPause = false;
         }
+        if (hold == Hold.AdvertCard) f.World.FindObjectOfType<TidyHouse.Rewards.DemoAds.DemoAdCards>()!.ShowInterstitial(() => { });
         return f;
     }
 
@@ -28,13 +29,14 @@ public class PauseAndMenuTests
     [InlineData(Hold.Tutorial)]
     [InlineData(Hold.TaskEffect)]
     [InlineData(Hold.LastTaskDone)]
+    [InlineData(Hold.AdvertCard)]
     public void PauseAndMoreGamesDoNothingWhileTheRoomIsBusy(Hold hold)
     {
         using var f = RoomHeldBy(hold);
         bool paused = RoomScene.bPause;
         f.Room.btnPauseClick();
         // More games is only refused in the tutorial, during a task effect and after the last task.
-        if (hold != Hold.StartOfRoom) f.Room.btnMoreAppsClick();
+        if (hold is not (Hold.StartOfRoom or Hold.AdvertCard)) f.Room.btnMoreAppsClick();
         Assert.Equal(paused, RoomScene.bPause);
         Assert.Equal("", MenuManager.activeMenu);
         Assert.Equal(["btnPauseClick"], EscapeButtonManager.EscapeButonFunctionStack);
@@ -93,6 +95,62 @@ public class PauseAndMenuTests
         Assert.Equal(1, SoundManager.soundOn);
         f.Seconds(2.1f);
         Assert.False(f.Room.BlockAll.blocksRaycasts);
+    }
+
+    [Fact]
+    public void LeavingTheWindowPausesTheRoomAsThePauseButtonDoesAndOneTapResumesOnReturn()
+    {
+        using var f = new RoomFixture();
+        f.PastStartHold();
+        f.World.NotifyApplicationPause(true);
+        Assert.True(RoomScene.bPause);
+        Assert.Equal("PopUpPause", MenuManager.activeMenu);
+        string time = f.Timer.txtTimeLeft.text;
+        f.Seconds(5);
+        Assert.Equal(time, f.Timer.txtTimeLeft.text);
+
+        f.World.NotifyApplicationPause(false);
+        f.Seconds(3.1f);
+        Assert.Equal("PopUpPause", MenuManager.activeMenu);
+        Assert.Equal(time, f.Timer.txtTimeLeft.text);
+        f.Host.Tap("BtnResume");
+        f.Seconds(2);
+        Assert.False(RoomScene.bPause);
+        Assert.NotEqual(time, f.Timer.txtTimeLeft.text);
+    }
+
+    [Fact]
+    public void AWindowLeftDuringATaskEffectPausesTheRoomOnceTheEffectEndsAndNotAfterComingBack()
+    {
+        using var f = new RoomFixture();
+        f.PastStartHold();
+        RoomScene.bTaskAnim = true;
+        f.World.NotifyApplicationPause(true);
+        f.Seconds(0.1f);
+        Assert.Equal("", MenuManager.activeMenu);
+        RoomScene.bTaskAnim = false;
+        f.Seconds(0.1f);
+        Assert.Equal("PopUpPause", MenuManager.activeMenu);
+
+        f.Room.btnResumeGameClick();
+        f.World.NotifyApplicationPause(false);
+        f.Seconds(1);
+        Assert.False(RoomScene.bPause);
+        Assert.Equal("", MenuManager.activeMenu);
+    }
+
+    [Theory]
+    [InlineData(Hold.StartOfRoom)]
+    [InlineData(Hold.Tutorial)]
+    [InlineData(Hold.LastTaskDone)]
+    public void LeavingTheWindowOfARoomWhoseClockStandsChangesNothing(Hold hold)
+    {
+        using var f = RoomHeldBy(hold);
+        bool paused = RoomScene.bPause;
+        f.World.NotifyApplicationPause(true);
+        f.Host.Frame();
+        Assert.Equal(paused, RoomScene.bPause);
+        Assert.Equal("", MenuManager.activeMenu);
     }
 
     [Fact]
