@@ -1,6 +1,6 @@
 ; The Windows installer: the game for the current user, no administrator rights asked.
 ; scripts/publish runs it as
-;   makensis -DVERSION=0.9.0 -DSOURCE=<program folder> -DFILES=<files.nsh> -DICON=<TidyHouse.ico> -DOUTFILE=<setup.exe> installer.nsi
+;   makensis -DVERSION=0.9.0 -DFILES=<files.nsh> -DICON=<TidyHouse.ico> -DPICTURE=<164x314 .bmp> -DOUTFILE=<setup.exe> installer.nsi
 ; FILES lists the program's files (FileList and UninstallList macros), so the uninstaller removes
 ; exactly what was installed and nothing else that may have been put in the folder.
 ; A 64-bit setup for a 64-bit game (it also runs where only 64-bit programs can, as under a 64-bit Wine).
@@ -15,8 +15,6 @@ ManifestDPIAware true
 Name "${NAME}"
 OutFile "${OUTFILE}"
 InstallDir "$LOCALAPPDATA\Programs\${NAME}"
-Icon "${ICON}"
-UninstallIcon "${ICON}"
 BrandingText "${NAME} ${VERSION}"
 
 VIProductVersion "${VERSION}.0"
@@ -28,10 +26,22 @@ VIAddVersionKey "CompanyName" "The Tidy House team"
 VIAddVersionKey "LegalCopyright" "Copyright © 2027 The Tidy House team"
 
 !include "${FILES}"
+!include "MUI2.nsh"
 
-Page instfiles
-UninstPage uninstConfirm
-UninstPage instfiles
+; Welcome, install, and a last page that can start the game.
+!define MUI_ICON "${ICON}"
+!define MUI_UNICON "${ICON}"
+!define MUI_WELCOMEFINISHPAGE_BITMAP "${PICTURE}"
+!define MUI_UNWELCOMEFINISHPAGE_BITMAP "${PICTURE}"
+!define MUI_WELCOMEPAGE_TEXT "This puts ${NAME} on this computer for you, with a shortcut in the Start menu.$\r$\n$\r$\nNo administrator rights are needed."
+!define MUI_FINISHPAGE_RUN "$INSTDIR\TidyHouse.exe"
+!define MUI_FINISHPAGE_RUN_TEXT "Start ${NAME}"
+!insertmacro MUI_PAGE_WELCOME
+!insertmacro MUI_PAGE_INSTFILES
+!insertmacro MUI_PAGE_FINISH
+!insertmacro MUI_UNPAGE_CONFIRM
+!insertmacro MUI_UNPAGE_INSTFILES
+!insertmacro MUI_LANGUAGE "English"
 
 Section "Install"
   SetShellVarContext current
