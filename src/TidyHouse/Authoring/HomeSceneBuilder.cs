@@ -8,7 +8,7 @@ using static TidyHouse.Authoring.PopUpBuilder;
 namespace TidyHouse.Authoring;
 
 /// <summary>
-/// "Home": the front of the house with the big Play button, sound and help at the top left, more
+/// "Home": the front of the house with the big Play button, sound and help down the top-left corner, clear of the title, more
 /// games at the top right, the help, more-games and rate pop-ups, the daily gift calendar and the
 /// grown-ups' settings in the bottom-left corner. One method per part.
 /// </summary>
@@ -52,7 +52,7 @@ public static class HomeSceneBuilder
         home.SoundOff = world.Resources.LoadSprite("UI/Hud/SoundOff");
         var sound = MenuSceneParts.CornerButton(world, canvas, "BtnSound", "UI/Hud/SoundOn", MenuSceneParts.TopLeft, new Vector2(110, -110), 140, home.btnSoundClick);
         home.BtnSoundIcon = sound.gameObject.GetComponent<Engine.Ui.Image>();
-        MenuSceneParts.CornerButton(world, canvas, "BtnHelp", "UI/Home/BtnHelp", MenuSceneParts.TopLeft, new Vector2(270, -110), 140, home.btnHelpClick);
+        MenuSceneParts.CornerButton(world, canvas, "BtnHelp", "UI/Home/BtnHelp", MenuSceneParts.TopLeft, new Vector2(110, -270), 140, home.btnHelpClick);
         MenuSceneParts.CornerButton(world, canvas, "BtnMoreGames", "UI/Hud/MoreGamesButton", MenuSceneParts.TopRight, new Vector2(-110, -110), 140, home.btnMoreGamesClick);
     }
 
