@@ -33,6 +33,7 @@ internal sealed class DataFolder : IDisposable
     public string RendererFile => System.IO.Path.Combine(System.IO.Path.GetDirectoryName(ArtCache)!, "renderer.txt");
 
     /// <summary>The folder, made and locked; null (having said why on <paramref name="errors"/>) when the game cannot start on it.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA2000", Justification = "a lock held elsewhere hands back none to dispose")]
     public static DataFolder? Open(string? requested, TextWriter errors)
     {
         string path;

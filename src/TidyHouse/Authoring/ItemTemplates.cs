@@ -1,5 +1,4 @@
 using System.Numerics;
-using TidyHouse.Content;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Physics;
 using TidyHouse.Engine.Rendering;

@@ -4,7 +4,6 @@ using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Storage;
 using TidyHouse.Rewards;
 using TidyHouse.Rewards.DemoAds;
-using TidyHouse.Room;
 using TidyHouse.State;
 
 namespace TidyHouse.Running;
