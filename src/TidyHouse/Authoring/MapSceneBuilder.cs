@@ -5,6 +5,7 @@ using TidyHouse.Engine.Rendering;
 using TidyHouse.Engine.Ui;
 using TidyHouse.Menus;
 using TidyHouse.Screens;
+using TidyHouse.State;
 using static TidyHouse.Authoring.PopUpBuilder;
 
 namespace TidyHouse.Authoring;
@@ -44,7 +45,7 @@ public static class MapSceneBuilder
     {
         var stage = MenuSceneParts.Stage(world, canvas);
         MenuSceneParts.Backdrop(world, stage, "MapHouse", "UI/Map/MapHouse");
-        for (int room = 1; room <= MapScene.Rooms; room++) RoomButton(world, stage, map, room);
+        for (int room = 1; room <= GameData.Rooms; room++) RoomButton(world, stage, map, room);
     }
 
     private static void RoomButton(World world, Transform stage, MapScene map, int room)

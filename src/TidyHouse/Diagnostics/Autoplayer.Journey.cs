@@ -24,7 +24,7 @@ public sealed partial class Autoplayer
 
     /// <summary>What to say when the run ended before the autoplayer did.</summary>
     public string UnfinishedLine() => _wholeGame
-        ? $"game: unfinished in {World.Scenes.ActiveScene}, {_roomsWon}/{MapScene.Rooms} rooms won"
+        ? $"game: unfinished in {World.Scenes.ActiveScene}, {_roomsWon}/{GameData.Rooms} rooms won"
         : $"room {RoomScene.selectedRoom}: unfinished, {GameData.CompletedTasks}/{GameData.TotalTasks} tasks";
 
     /// <summary>Called with the name of a moment worth a screenshot: "intro", "splash", "home", "help", "map", "map-open".</summary>
@@ -58,9 +58,9 @@ public sealed partial class Autoplayer
         yield return TapAndSettle("BtnPlay");
 
         RoomScene? last = null;
-        for (int room = 1; room <= MapScene.Rooms; room++)
+        for (int room = 1; room <= GameData.Rooms; room++)
         {
-            if (room == 1 || room == MapScene.Rooms)
+            if (room == 1 || room == GameData.Rooms)
             {
                 yield return UntilScene("Map");
                 yield return UntilCalm();
@@ -75,13 +75,13 @@ public sealed partial class Autoplayer
             Finished?.Invoke(_roomLine!);
             if (!_roomWon) break;
             _roomsWon++;
-            if (room == MapScene.Rooms) break;
+            if (room == GameData.Rooms) break;
             yield return UntilCalm();
             // Home from the last level-completed pop-up before the top floor, so the map shows every room open.
-            var button = room == MapScene.Rooms - 1 ? "PopUpLevelCompleted/AnimationHolder/Body/BtnHome" : "PopUpLevelCompleted/AnimationHolder/Body/BtnNext";
+            var button = room == GameData.Rooms - 1 ? "PopUpLevelCompleted/AnimationHolder/Body/BtnHome" : "PopUpLevelCompleted/AnimationHolder/Body/BtnNext";
             yield return TapAndSettle(button);
         }
-        Finish($"game: {_roomsWon}/{MapScene.Rooms} rooms won", _roomsWon == MapScene.Rooms);
+        Finish($"game: {_roomsWon}/{GameData.Rooms} rooms won", _roomsWon == GameData.Rooms);
     }
 
     private IEnumerator UntilScene(string scene)

@@ -41,7 +41,7 @@ public partial class CleaningTool : Holdable, IPointerClickHandler, IBeginDragHa
     /// <summary>The tools of a room's slots 1 to 3.</summary>
     public static ToolType[] ReturnRoomTools(int room)
     {
-        if (room >= 1 && room <= 8) return [ToolType.duster, ToolType.brush, ToolType.sponge];
+        if (room is >= 1 and <= GameData.Rooms) return [ToolType.duster, ToolType.brush, ToolType.sponge];
         return [ToolType.none, ToolType.none, ToolType.none];
     }
 

@@ -162,7 +162,7 @@ public partial class RoomScene : Behaviour
     {
         gameObject.SendMessage(nameof(GameTimer.StopTimer));
         yield return Wait1;
-        if (GameData.CurrentLevel <= 7)
+        if (GameData.CurrentLevel < GameData.Rooms)
         {
             ShowPopUp(PopUpLevelCompleted);
             GameData.UnlockLevel();

@@ -18,7 +18,6 @@ public class MapScene : Behaviour
     public const string HomeScene = "Home";
     public const string RoomButtonPrefix = "ButtonPlayRoom";
     public const string PadlockName = "Padlock";
-    public const int Rooms = 8;
     private static readonly WaitForSeconds PlayDelay = new(0.3f);
     private static readonly WaitForSeconds BackDelay = new(0.8f);
 
@@ -38,7 +37,7 @@ public class MapScene : Behaviour
         BlockAll = World.Find("Canvas/BlockAll")?.GetComponent<CanvasGroup>();
         SetBlocking(false);
         ShowSoundIcon();
-        for (int i = 1; i <= Rooms; i++)
+        for (int i = 1; i <= GameData.Rooms; i++)
         {
             if (World.Find(RoomButtonPrefix + i)?.GetComponent<Button>() is not { } button) continue;
             bool open = i <= GameData.LastLevel;
