@@ -15,6 +15,7 @@ public static class HomeSceneBuilder
 {
     public const string SceneName = "Home";
     public const float PlaySize = 320;
+    public const float MaxStageScale = 1.12f;
     // Play sits in the circle the picture keeps free around (960, 760).
     private static readonly Vector2 PlayPosition = new(0, 540 - 760);
 
@@ -35,8 +36,10 @@ public static class HomeSceneBuilder
 
     private static void BuildBackground(World world, Transform canvas)
     {
-        var stage = MenuSceneParts.CoveringStage(world, canvas);
-        MenuSceneParts.Backdrop(world, stage, "HomeBackground", "UI/Home/HomeBackground");
+        // Grows a little on taller windows, never so far that the title or the trees are cut; the
+        // picture's own sky and grass fill the rest at any shape.
+        var stage = MenuSceneParts.CoveringStage(world, canvas, MaxStageScale);
+        MenuSceneParts.WideBackdrop(world, stage, "HomeBackground", "UI/Home/HomeBackground");
     }
 
     private static void BuildPlayButton(World world, Transform canvas, HomeScene home)
