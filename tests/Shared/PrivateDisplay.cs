@@ -29,8 +29,10 @@ internal sealed class PrivateDisplay : IDisposable
         for (int attempt = 1; ; attempt++)
         {
             var psi = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            // -displayfd picks a free display number and prints it once the server takes connections.
-            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp" }.Concat(extra)) psi.ArgumentList.Add(a);
+            // -displayfd picks a free display number and prints it once the server takes connections;
+            // -noreset keeps the server as it is when its last client leaves (a window closing between
+            // two tests), where a reset would turn away the next window opened during it.
+            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp", "-noreset" }.Concat(extra)) psi.ArgumentList.Add(a);
             Process xvfb;
             try { xvfb = Process.Start(psi)!; }
             catch (System.ComponentModel.Win32Exception) { return null; }
