@@ -28,7 +28,7 @@ public static partial class RoomSceneBuilder
         scene.LevelBg = bg;
         var anchors = RoomContainers(world, imageBg.transform, room, layout, shift, withTrash: true);
 
-        var glow = Picture(world, "GLOW", root.transform, "UI/Fx/Glow", Centre, Vector2.Zero, new Vector2(220, 220));
+        var glow = Picture(world, SceneObjectNames.Glow, root.transform, "UI/Fx/Glow", Centre, Vector2.Zero, new Vector2(220, 220));
         glow.enabled = false;
         glow.gameObject.AddComponent<Glow>();
 

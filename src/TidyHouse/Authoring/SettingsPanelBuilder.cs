@@ -90,5 +90,5 @@ public static class SettingsPanelBuilder
         return mark;
     }
 
-    private static MenuManager? Menus(World world) => world.Find("Canvas")?.GetComponent<MenuManager>();
+    private static MenuManager? Menus(World world) => world.Find(SceneObjectNames.Canvas)?.GetComponent<MenuManager>();
 }

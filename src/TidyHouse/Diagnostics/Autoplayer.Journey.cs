@@ -1,4 +1,5 @@
 using System.Collections;
+using TidyHouse.Authoring;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Ui;
 using TidyHouse.Rewards.DemoAds;
@@ -47,7 +48,7 @@ public sealed partial class Autoplayer
         {
             // Today's gift: take it and wait for the calendar to leave.
             yield return TapAndSettle("DailyReward/AnimationHolder/Body/BtnTake");
-            while (World.Find("DailyReward/AnimationHolder") is not null) yield return null;
+            while (World.Find(DailyRewards.PanelName + "/AnimationHolder") is not null) yield return null;
         }
         Moment?.Invoke("home");
         yield return TapAndSettle("BtnHelp");
@@ -92,7 +93,7 @@ public sealed partial class Autoplayer
     /// <summary>Until nothing moves: no pop-up animating under the blocker, no advert card up.</summary>
     private IEnumerator UntilCalm()
     {
-        while (World.Find("Canvas/BlockAll")?.GetComponent<CanvasGroup>() is { blocksRaycasts: true } || Cards is { Busy: true })
+        while (World.Find(SceneObjectNames.CanvasBlockAll)?.GetComponent<CanvasGroup>() is { blocksRaycasts: true } || Cards is { Busy: true })
             yield return CloseAdvertOrWait();
     }
 

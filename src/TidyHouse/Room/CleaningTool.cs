@@ -65,7 +65,7 @@ public partial class CleaningTool : Holdable, IPointerClickHandler, IBeginDragHa
         }
         StartPosition = transform.position;
         StartParent = transform.parent?.gameObject;
-        ActiveToolParent = World.Find("ActiveTool");
+        ActiveToolParent = World.Find(SceneObjectNames.ActiveTool);
         _ = DirtMask; // looked up now, so the first cleaning allocates nothing
     }
 

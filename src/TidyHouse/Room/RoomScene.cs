@@ -191,7 +191,6 @@ public partial class RoomScene : Behaviour
     /// <summary>After <paramref name="time"/> seconds, the input blocker catches touches or lets them through.</summary>
     public IEnumerator SetBlockAll(float time, bool blockRays)
     {
-        if (BlockAll is null) BlockAll = World.Find("ForegroundBlockAll")?.GetComponent<CanvasGroup>();
         yield return new WaitForSeconds(time);
         if (BlockAll is null) yield break;
         BlockAll.blocksRaycasts = blockRays;

@@ -1,4 +1,5 @@
 using System.Collections;
+using TidyHouse.Authoring;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Rendering;
 using TidyHouse.Engine.Ui;
@@ -38,7 +39,7 @@ public class MapScene : Behaviour
 
     protected override void Start()
     {
-        BlockAll = World.Find("Canvas/BlockAll")?.GetComponent<CanvasGroup>();
+        BlockAll = World.Find(SceneObjectNames.CanvasBlockAll)?.GetComponent<CanvasGroup>();
         SetBlocking(false);
         ShowSoundIcon();
         for (int i = 1; i <= GameData.Rooms; i++)
