@@ -1,7 +1,6 @@
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Platform;
 using TidyHouse.Engine.Storage;
-using TidyHouse.State;
 
 namespace TidyHouse;
 
@@ -66,7 +65,7 @@ internal sealed class DataFolder : IDisposable
     }
 
     /// <summary>
-    /// The run's settings store on this folder, set as <see cref="Prefs.Store"/>. It writes on a
+    /// The run's settings store on this folder. It writes on a
     /// worker, so dispose it (which waits for the writes) before the run ends.
     /// </summary>
     public JsonSettingsStore OpenStore(Log log)
@@ -75,7 +74,6 @@ internal sealed class DataFolder : IDisposable
         // A folder that cannot be written has said so already; only a lock failure on a writable one is news.
         if (_lockProblem is not null && store.SaveProblem is null)
             log.Warning($"Cannot lock the data folder {Path} ({_lockProblem}); a second copy of the game on it could overwrite this one's progress");
-        Prefs.Use(store, log);
         return store;
     }
 

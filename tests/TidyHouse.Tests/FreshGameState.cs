@@ -1,5 +1,4 @@
 using System.Reflection;
-using TidyHouse.Engine.Storage;
 using TidyHouse.State;
 using Xunit.Sdk;
 
@@ -16,7 +15,6 @@ public sealed class FreshGameStateAttribute : BeforeAfterTestAttribute
 {
     public override void After(MethodInfo methodUnderTest)
     {
-        Prefs.Store = new MemorySettingsStore();
         StaticState.ResetAll();
     }
 }

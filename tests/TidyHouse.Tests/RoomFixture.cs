@@ -26,14 +26,14 @@ public sealed class RoomFixture : IDisposable
     public RoomFixture(int room = 1, bool tutorialDone = true, int width = 1920, int height = 1080, bool realArt = false,
         OrderedDictionary<string, ItemData>? table = null, int? seed = null)
     {
-        Prefs.Store = new MemorySettingsStore();
         StaticState.ResetAll();
-        if (tutorialDone) Prefs.Store.SetInt(GameData.Keys.TUTORIAL, 1);
         _ownTable = table is not null;
         if (_ownTable) UseTable(room, table!);
         if (seed is { } s) RoomScene.Dice = new Random(s);
 
         Host = new HeadlessHost(new World(new Log(TextWriter.Null)), width: width, height: height);
+        Prefs.Use(World);
+        if (tutorialDone) Prefs.Store.SetInt(GameData.Keys.TUTORIAL, 1);
         if (realArt) World.Resources.SpriteLoader = new SvgSpriteLoader(World, GameAssets.Root, ArtCache);
         GameContent.Install(World);
         GameContent.StartInRoom(World, room);

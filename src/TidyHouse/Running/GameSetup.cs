@@ -32,6 +32,7 @@ internal sealed class GameSetup : IDisposable
         log.Info($"{GameApp.Title} {Program.VersionText} on {Environment.OSVersion}, data folder {folder.Path}");
         var store = folder.OpenStore(log);
         var world = new World(log, store);
+        Prefs.Use(world);
         var art = new SvgSpriteLoader(world, GameAssets.Root, folder.ArtCache)
         {
             RasteriseInBackground = !headless, FirstTextureInBackground = !headless, SizesOnly = headless,

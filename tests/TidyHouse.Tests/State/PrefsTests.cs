@@ -15,9 +15,10 @@ public class PrefsTests
         store.SetString(GameData.Keys.TUTORIAL, "");
         store.SetString(GameData.Keys.VremeQuit, "not a number, and need not be");
         store.SetInt(GameData.Keys.MusicOn, 1);
-        using var log = new Log(TextWriter.Null);
+        var log = new Log(TextWriter.Null);
+        using var world = new World(log, store);
 
-        Prefs.Use(store, log);
+        Prefs.Use(world);
 
         Assert.Same(store, Prefs.Store);
         Assert.False(store.HasKey(GameData.Keys.SoundOn));
