@@ -174,6 +174,8 @@ public partial class RoomScene
         gameObject.SendMessage(nameof(GameTimer.StopTimer));
         yield return WaitHalf;
         ShowPopUp(PopUpLevelFailed);
+        // The room's hold kept presses out for the half second; the pop-up holds its own while it opens.
+        SetBlocking(false);
     }
 
     public void FinishWatchingVideo()
