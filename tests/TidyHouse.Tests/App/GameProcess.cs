@@ -7,7 +7,7 @@ namespace TidyHouse.Tests.App;
 internal sealed class GameProcess : IDisposable
 {
     // Long enough for a machine busy with other work: a wait ends as soon as what it waits for is there.
-    public const double LongWait = 300;
+    public const double LongWait = 600;
 
     private readonly Process _process;
     private readonly StringBuilder _out = new(), _err = new();
