@@ -106,6 +106,30 @@ public class DailyRewardsTests
         Assert.Equal(1, f.Store.GetInt(GameData.Keys.LevelReward));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void TheDaysAlreadyTakenAreTickedTodayGlowsAndTakingItTicksItToo(int stored)
+    {
+        using var f = new HomeCornerFixture(March(2));
+        f.Store.SetInt(GameData.Keys.LevelReward, stored);
+        f.Store.SetString(GameData.Keys.VremeQuit, QuitTime.Format(March(1)));
+        f.Load();
+        f.Host.Seconds(DailyRewardBuilderLengths.Arrival);
+        int today = stored + 1;
+        var body = f.Canvas.Find("PopUps/DailyReward/AnimationHolder/Body")!;
+        bool Shows(int day, string mark) => body.Find($"Day{day}/{mark}")!.gameObject.activeSelf;
+        for (int day = 1; day <= 6; day++)
+        {
+            Assert.Equal(day < today, Shows(day, DailyRewards.TakenName));
+            Assert.Equal(day == today, Shows(day, DailyRewards.TodayName));
+        }
+        f.Host.Tap(body.Find("BtnTake")!.gameObject);
+        Assert.True(Shows(today, DailyRewards.TakenName));
+        Assert.False(Shows(today + 1 > 6 ? 6 : today + 1, DailyRewards.TakenName) && today < 6);
+    }
+
     [Fact]
     public void Day6IsAGiftWithoutCoinsThatTakesOnceAndSendsThePanelAway()
     {

@@ -137,6 +137,7 @@ public class SoundManagerTests
         { "taskCompleted", s => s.Play_TaskCompleted() },
         { "error", s => s.Play_Error() },
         { "roomWon", s => s.Play_RoomWon() },
+        { "houseWin", s => s.Play_HouseWin() },
     };
 
     [Theory]
