@@ -325,7 +325,7 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
     /// </summary>
     public static void WarmUp()
     {
-        var parsed = SvgRasterizer.Parse("<svg xmlns='http://www.w3.org/2000/svg' width='4' height='4'><linearGradient id='g'><stop offset='0' stop-color='#fff'/></linearGradient><path d='M0 0h4v4z' fill='url(#g)' stroke='#000'/></svg>"u8.ToArray());
+        using var parsed = SvgRasterizer.Parse("<svg xmlns='http://www.w3.org/2000/svg' width='4' height='4'><linearGradient id='g'><stop offset='0' stop-color='#fff'/></linearGradient><path d='M0 0h4v4z' fill='url(#g)' stroke='#000'/></svg>"u8.ToArray());
         if (parsed?.Picture is { } picture) SvgRasterizer.Render(picture, 4, 4);
     }
 
