@@ -7,6 +7,7 @@ using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Hosting;
 using TidyHouse.Engine.Input;
 using TidyHouse.Engine.Platform;
+using TidyHouse.Engine.Raylib.Linux;
 
 namespace TidyHouse.Engine.Raylib;
 
@@ -50,7 +51,9 @@ public sealed partial class RaylibBackend : IBackend
             // raylib says which renderer it got while the window opens (at the information level).
             RaylibTraceLog.Route(_log, TraceLogLevel.Info);
             Multisampled = Multisampling.Choose(options.Msaa, Multisampling.Remembered(options.RendererFile));
-            var flags = ConfigFlags.ResizableWindow;
+            // raylib would block in its poll while the window is minimised; the frame loop rests by itself
+            // (a few wakes a second) and must run to pause the game.
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
             if (options.VSync) flags |= ConfigFlags.VSyncHint;
             if (Multisampled) flags |= ConfigFlags.Msaa4xHint;
             RL.SetConfigFlags(flags);
@@ -72,6 +75,7 @@ public sealed partial class RaylibBackend : IBackend
             };
             display?.WatchConnection();
             RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
+            WindowPlacement.FitWorkArea(options.MinWidth, options.MinHeight, _log);
             RL.SetExitKey(KeyboardKey.Null);
             RL.SetTargetFPS(options.TargetFps);
             _presentUnchanged = options.PresentUnchanged;
@@ -160,7 +164,7 @@ public sealed partial class RaylibBackend : IBackend
     /// <summary>What arrived before this frame began (gathered in <see cref="BeginFrame"/>).</summary>
     public ReadOnlySpan<InputEvent> Events => _input.Events;
     /// <summary>Whether every press and release reaches the game, not just the state between frames.</summary>
-    public bool SeesEveryPress => _input.EventsAsTheyArrive;
+    internal bool SeesEveryPress => _input.EventsAsTheyArrive;
     /// <inheritdoc/>
     public bool KeyPressed(Key key) => _input.HasKey(key);
 

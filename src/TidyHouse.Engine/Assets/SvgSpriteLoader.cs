@@ -82,7 +82,7 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
     /// <summary>The folder the art paths are read from.</summary>
     public string AssetRoot { get; }
     /// <summary>The folder where rendered textures are kept between runs.</summary>
-    public string CacheFolder => _disk.Folder;
+    internal string CacheFolder => _disk.Folder;
     /// <summary>False makes every texture on the spot (exact, deterministic frames for tests and tools).</summary>
     public bool RasteriseInBackground { get; set; } = true;
     /// <summary>
@@ -205,7 +205,7 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
     /// Reads and outlines every picture under the asset folder on worker threads, so the scenes that
     /// follow find them loaded. Call it before the world draws (it fills the loader's tables at the end).
     /// </summary>
-    public void PreloadAll()
+    internal void PreloadAll()
     {
         var paths = ArtPaths().Where(p => !_sprites.ContainsKey(p)).ToArray();
         var prepared = new Prepared[paths.Length];
@@ -318,6 +318,33 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
     }
 
     // Textures ---------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Loads the rasteriser (its native library and code, a first picture parsed and drawn), so the first
+    /// real picture takes only its own time. Any thread, once, as early as can be.
+    /// </summary>
+    public static void WarmUp()
+    {
+        using var parsed = SvgRasterizer.Parse("<svg xmlns='http://www.w3.org/2000/svg' width='4' height='4'><linearGradient id='g'><stop offset='0' stop-color='#fff'/></linearGradient><path d='M0 0h4v4z' fill='url(#g)' stroke='#000'/></svg>"u8.ToArray());
+        if (parsed?.Picture is { } picture) SvgRasterizer.Render(picture, 4, 4);
+    }
+
+    /// <summary>
+    /// Starts making the texture of <paramref name="sprite"/> for about that drawn size on a worker, before
+    /// anything draws it (while the window opens, say), so the first frame that draws it near that size
+    /// has it at once. Call before drawing starts, from one thread; returns the work, to wait for.
+    /// </summary>
+    public Task Prefetch(Sprite sprite, int pixelWidth, int pixelHeight)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        if (SizesOnly || pixelWidth < 1 || pixelHeight < 1 || !_art.TryGetValue(sprite.ContentKey, out var art) || art.Textures.Count > 0)
+            return Task.CompletedTask;
+        if (art.Pending is { } started) return started;
+        int iw = SizeLadder.IndexOf(pixelWidth), ih = SizeLadder.IndexOf(pixelHeight);
+        int step = (iw << 8) | ih, width = SizeLadder.SizeAt(iw), height = SizeLadder.SizeAt(ih);
+        return art.Pending = Task.Run(() => Produce(art, width, height) is { } px ? new Raster(step, width, height, px) : (Raster?)null);
+    }
+
 
     /// <inheritdoc/>
     public Texture? GetTexture(Sprite sprite, int pixelWidth, int pixelHeight)
