@@ -6,6 +6,7 @@ using TidyHouse.Menus;
 using TidyHouse.Rewards;
 using TidyHouse.Sound;
 using TidyHouse.State;
+using TidyHouse.Widgets;
 
 namespace TidyHouse.Screens;
 
@@ -24,6 +25,8 @@ public class HomeScene : Behaviour
     public GameObject? PopUpCrossPromotion;
     public GameObject? PopUpHelp;
     public MenuManager? menuManager;
+    /// <summary>The grown-ups' sign that progress is not being saved (a full disk, a folder that cannot be written).</summary>
+    public GameObject? BtnSaveTrouble;
     private CanvasGroup? BlockAll;
 
     protected override void Start()
@@ -75,6 +78,23 @@ public class HomeScene : Behaviour
     {
         ClickSound();
         if (PopUpCrossPromotion is not null) menuManager?.ShowPopUpMenu(PopUpCrossPromotion);
+    }
+
+    // A save can start or stop failing at any moment (the disk fills, space is freed): the sign follows.
+    protected override void Update()
+    {
+        bool trouble = Prefs.Store.SaveTrouble is not null;
+        if (BtnSaveTrouble is not null && BtnSaveTrouble.activeSelf != trouble) BtnSaveTrouble.SetActive(trouble);
+    }
+
+    public void btnSaveTroubleClick()
+    {
+        ClickSound();
+        GrownUpsGate.Ask(World, passed =>
+        {
+            if (passed && Prefs.Store.SaveTrouble is { } why)
+                menuManager?.ShowPopUpMessage("Saving", $"Progress cannot be saved: {why}. What is played now is kept only until the game closes.");
+        });
     }
 
     public void ClickSound() => SoundManager.Instance?.Play_ButtonClick();
