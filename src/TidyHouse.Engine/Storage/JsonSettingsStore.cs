@@ -19,7 +19,7 @@ namespace TidyHouse.Engine.Storage;
 /// file that could not be read is never written over. Leftover temp files are cleared at start, so
 /// make the store while holding the folder's <see cref="DataFolderLock"/>.
 /// </summary>
-public sealed class JsonSettingsStore : MemorySettingsStore, IDisposable
+public sealed class JsonSettingsStore : MemorySettingsStore, ISettingsStore, IDisposable
 {
     /// <summary>The settings file's name in its folder.</summary>
     public const string FileName = "settings.json";

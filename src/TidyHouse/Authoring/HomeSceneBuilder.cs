@@ -69,7 +69,12 @@ public static class HomeSceneBuilder
         home.PopUpHelp = HelpPopUpBuilder.Build(world, layer, animations, home.btnCloseHelpClick);
         var more = CrossPromotionMenu(world, layer, animations, () => CloseMenu(home, "PopUpCrossPromotion"));
         home.PopUpCrossPromotion = more.parent!.parent!.gameObject;
+        // The home's message is the grown-ups' word on saving: no no-video picture, the text the whole width.
         var message = MessageMenu(world, layer, animations, () => CloseMenu(home, "PopUpMessage"));
+        message.Find("ContentHolder/Icon")!.gameObject.SetActive(false);
+        var text = message.Find("ContentHolder/TextBG")!.gameObject.GetComponent<Engine.Ui.RectTransform>()!;
+        text.sizeDelta = new Vector2(680, 220);
+        text.anchoredPosition = Vector2.Zero;
         message.parent!.parent!.gameObject.SetActive(false);
         var rate = RatePopUpBuilder.Build(world, canvas).gameObject;
         home.PopUpHelp.SetActive(false);

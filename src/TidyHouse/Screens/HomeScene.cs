@@ -87,13 +87,19 @@ public class HomeScene : Behaviour
         if (BtnSaveTrouble is not null && BtnSaveTrouble.activeSelf != trouble) BtnSaveTrouble.SetActive(trouble);
     }
 
+    public const string SaveTroubleMessage = "Progress is not being saved: the disk is full or the save folder cannot be written.";
+
     public void btnSaveTroubleClick()
     {
         ClickSound();
         GrownUpsGate.Ask(World, passed =>
         {
             if (passed && Prefs.Store.SaveTrouble is { } why)
-                menuManager?.ShowPopUpMessage("Saving", $"Progress cannot be saved: {why}. What is played now is kept only until the game closes.");
+            {
+                // The whole reason is in the log; the message says what it means.
+                World.Log.Info("Saving: " + why);
+                menuManager?.ShowPopUpMessage("Saving", SaveTroubleMessage);
+            }
         });
     }
 

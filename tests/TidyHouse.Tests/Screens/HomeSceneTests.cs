@@ -36,7 +36,8 @@ public class HomeSceneTests
         f.Seconds(3.1f);
         f.Host.Release();
         f.Seconds(1f);
-        Assert.Contains("No space left on device", f.Require("PopUps/PopUpMessage/AnimationHolder/Body/ContentHolder/TextBG/TextMessage").GetComponent<Text>()!.text);
+        Assert.Equal(HomeScene.SaveTroubleMessage, f.Require("PopUps/PopUpMessage/AnimationHolder/Body/ContentHolder/TextBG/TextMessage").GetComponent<Text>()!.text);
+        Assert.Contains(f.World.Log.Recent, l => l.Text.Contains("No space left on device"));
         f.Tap("PopUps/PopUpMessage/AnimationHolder/Body/BtnOk");
         f.Seconds(0.5f);
         Assert.Null(f.World.Find("PopUpMessage"));
