@@ -28,6 +28,7 @@ public sealed class RoomFixture : IDisposable
         StaticState.ResetAll();
         if (tutorialDone) Prefs.Store.SetInt(GameData.Keys.TUTORIAL, 1);
         if (table is not null) UseTable(room, table);
+        _tableReplaced = table is not null;
         if (seed is { } s) RoomScene.Dice = new Random(s);
 
         Host = new HeadlessHost(new World(new Log(TextWriter.Null)), width: width, height: height);
@@ -97,5 +98,12 @@ public sealed class RoomFixture : IDisposable
     /// <summary>Error lines logged since the fixture started (exceptions in behaviours end up here).</summary>
     public List<string> Errors() => World.Log.Recent.FindAll(l => l.Level == LogLevel.Error).ConvertAll(l => l.Text);
 
-    public void Dispose() => Host.Dispose();
+    private readonly bool _tableReplaced;
+
+    // A table replaced for this run goes back, so a test after it reads the room's own.
+    public void Dispose()
+    {
+        Host.Dispose();
+        if (_tableReplaced) ItemsData.Reset();
+    }
 }
