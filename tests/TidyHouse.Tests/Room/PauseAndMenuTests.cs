@@ -24,6 +24,13 @@ public class PauseAndMenuTests
         return f;
     }
 
+    // Play held or not as before, and no pop-up opened.
+    private static void StillAsItWas(bool paused)
+    {
+        Assert.Equal(paused, RoomScene.bPause);
+        Assert.Equal("", MenuManager.activeMenu);
+    }
+
     [Theory]
     [InlineData(Hold.StartOfRoom)]
     [InlineData(Hold.Tutorial)]
@@ -37,8 +44,7 @@ public class PauseAndMenuTests
         f.Room.btnPauseClick();
         // More games is only refused in the tutorial, during a task effect and after the last task.
         if (hold is not (Hold.StartOfRoom or Hold.AdvertCard)) f.Room.btnMoreAppsClick();
-        Assert.Equal(paused, RoomScene.bPause);
-        Assert.Equal("", MenuManager.activeMenu);
+        StillAsItWas(paused);
         Assert.Equal(["btnPauseClick"], EscapeButtonManager.EscapeButonFunctionStack);
     }
 
@@ -149,8 +155,7 @@ public class PauseAndMenuTests
         bool paused = RoomScene.bPause;
         f.World.NotifyApplicationPause(true);
         f.Host.Frame();
-        Assert.Equal(paused, RoomScene.bPause);
-        Assert.Equal("", MenuManager.activeMenu);
+        StillAsItWas(paused);
     }
 
     [Fact]
