@@ -24,27 +24,23 @@ public class PauseAndMenuTests
         return f;
     }
 
-    // Play held or not as before, and no pop-up opened.
-    private static void StillAsItWas(bool paused)
-    {
-        Assert.Equal(paused, RoomScene.bPause);
-        Assert.Equal("", MenuManager.activeMenu);
-    }
-
     [Theory]
     [InlineData(Hold.StartOfRoom)]
     [InlineData(Hold.Tutorial)]
     [InlineData(Hold.TaskEffect)]
     [InlineData(Hold.LastTaskDone)]
     [InlineData(Hold.AdvertCard)]
-    public void PauseAndMoreGamesDoNothingWhileTheRoomIsBusy(Hold hold)
+    public void PauseMoreGamesAndLeavingTheWindowDoNothingWhileTheRoomIsBusy(Hold hold)
     {
         using var f = RoomHeldBy(hold);
         bool paused = RoomScene.bPause;
         f.Room.btnPauseClick();
+        f.World.NotifyApplicationPause(true);
+        f.Host.Frame();
         // More games is only refused in the tutorial, during a task effect and after the last task.
         if (hold is not (Hold.StartOfRoom or Hold.AdvertCard)) f.Room.btnMoreAppsClick();
-        StillAsItWas(paused);
+        Assert.Equal(paused, RoomScene.bPause);
+        Assert.Equal("", MenuManager.activeMenu);
         Assert.Equal(["btnPauseClick"], EscapeButtonManager.EscapeButonFunctionStack);
     }
 
@@ -143,19 +139,6 @@ public class PauseAndMenuTests
         f.Seconds(1);
         Assert.False(RoomScene.bPause);
         Assert.Equal("", MenuManager.activeMenu);
-    }
-
-    [Theory]
-    [InlineData(Hold.StartOfRoom)]
-    [InlineData(Hold.Tutorial)]
-    [InlineData(Hold.LastTaskDone)]
-    public void LeavingTheWindowOfARoomWhoseClockStandsChangesNothing(Hold hold)
-    {
-        using var f = RoomHeldBy(hold);
-        bool paused = RoomScene.bPause;
-        f.World.NotifyApplicationPause(true);
-        f.Host.Frame();
-        StillAsItWas(paused);
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using RL = Raylib_cs.Raylib;
 
-namespace TidyHouse.Engine.Raylib;
+namespace TidyHouse.Engine.Raylib.Linux;
 
 /// <summary>
 /// On X11, asks the server at most once a second whether the game's window is still there. A window
