@@ -9,6 +9,13 @@ namespace TidyHouse.Testing;
 /// </summary>
 internal sealed class PrivateDisplay : IDisposable
 {
+    // The shell keeps this process's pipe on a watcher and becomes the server: when the pipe closes (the
+    // display is disposed, or the test process ends however it ends, killed included) the watcher stops
+    // the server, so no server outlives the tests. -displayfd prints the display number once the server
+    // takes connections; -noreset keeps the server as it is when its last client leaves (a window
+    // closing between two tests), where a reset would turn away the next window opened during it.
+    private const string Watched = "exec 4<&0; (read _ <&4; kill $$) >/dev/null 2>&1 & exec Xvfb -displayfd 3 -nolisten tcp -noreset \"$@\" 3>&1 4<&-";
+
     private readonly Process _xvfb;
 
     private PrivateDisplay(Process xvfb, string name)
@@ -23,19 +30,15 @@ internal sealed class PrivateDisplay : IDisposable
     /// <summary>A running server with a screen of <paramref name="screen"/> (such as "1280x720x24"), or null when Xvfb is not installed.</summary>
     public static PrivateDisplay? Start(string screen = "1280x720x24", params string[] extra)
     {
+        if (!TestDisplay.HasXvfb) return null;
         // Servers started at the same moment by tests running side by side could race for one number:
         // the starts take turns, and a server that reports no number is tried again.
         using var turn = TakeTurn();
         for (int attempt = 1; ; attempt++)
         {
-            var psi = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            // -displayfd picks a free display number and prints it once the server takes connections;
-            // -noreset keeps the server as it is when its last client leaves (a window closing between
-            // two tests), where a reset would turn away the next window opened during it.
-            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp", "-noreset" }.Concat(extra)) psi.ArgumentList.Add(a);
-            Process xvfb;
-            try { xvfb = Process.Start(psi)!; }
-            catch (System.ComponentModel.Win32Exception) { return null; }
+            var psi = new ProcessStartInfo("/bin/sh") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in new[] { "-c", Watched, "sh", "-screen", "0", screen }.Concat(extra)) psi.ArgumentList.Add(a);
+            var xvfb = Process.Start(psi)!;
             var errors = new System.Text.StringBuilder();
             xvfb.ErrorDataReceived += (_, e) => { lock (errors) errors.AppendLine(e.Data); };
             xvfb.BeginErrorReadLine();
@@ -70,18 +73,12 @@ internal sealed class PrivateDisplay : IDisposable
         _xvfb.WaitForExit();
     }
 
-    /// <summary>Ends the server politely, so it removes its socket (a kill would leave it behind).</summary>
+    /// <summary>Ends the server politely (the watcher sends it SIGTERM), so it removes its socket.</summary>
     public void Dispose()
     {
-        try
-        {
-            if (!_xvfb.HasExited) _ = Kill(_xvfb.Id, 15); // a failed signal falls through to the kill below
-            if (!_xvfb.WaitForExit(3000)) PullAway();
-        }
-        catch (InvalidOperationException) { }
+        try { _xvfb.StandardInput.Close(); }
+        catch (IOException) { } // the pipe is gone with the server
+        if (!_xvfb.WaitForExit(5000)) PullAway();
         _xvfb.Dispose();
     }
-
-    [System.Runtime.InteropServices.DllImport("libc.so.6", EntryPoint = "kill")]
-    private static extern int Kill(int pid, int signal);
 }

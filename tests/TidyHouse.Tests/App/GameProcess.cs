@@ -10,11 +10,13 @@ internal sealed class GameProcess : IDisposable
     public const double LongWait = 600;
 
     private readonly Process _process;
+    private readonly string? _copy;
     private readonly StringBuilder _out = new(), _err = new();
 
-    private GameProcess(Process process)
+    private GameProcess(Process process, string? copy)
     {
         _process = process;
+        _copy = copy;
         _process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (_out) _out.AppendLine(e.Data); };
         _process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (_err) _err.AppendLine(e.Data); };
         _process.BeginOutputReadLine();
@@ -23,22 +25,23 @@ internal sealed class GameProcess : IDisposable
 
     /// <param name="asOrdinaryUser">
     /// Run as "nobody" when the tests run as root, so file permissions hold; the game then runs from a
-    /// copy that user can reach (<see cref="OrdinaryUser"/>), wherever the clone lives.
+    /// copy that user can reach (<see cref="OrdinaryUser"/>), wherever the clone lives, removed with this.
     /// </param>
     public static GameProcess Start(IEnumerable<string> args, IDictionary<string, string?>? environment = null, bool asOrdinaryUser = false)
     {
         bool drop = asOrdinaryUser && OrdinaryUser.Needed;
+        var copy = drop && OperatingSystem.IsLinux() ? OrdinaryUser.MakeCopy() : null;
         var psi = new ProcessStartInfo(drop ? "setpriv" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (drop)
             foreach (var a in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", OrdinaryUser.Dotnet }) psi.ArgumentList.Add(a);
-        psi.ArgumentList.Add(Path.Combine(drop ? OrdinaryUser.GameFolder : AppContext.BaseDirectory, "TidyHouse.dll"));
+        psi.ArgumentList.Add(Path.Combine(copy ?? AppContext.BaseDirectory, "TidyHouse.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);
         foreach (var (k, v) in environment ?? new Dictionary<string, string?>())
         {
             if (v is null) psi.Environment.Remove(k);
             else psi.Environment[k] = v;
         }
-        return new GameProcess(Process.Start(psi)!);
+        return new GameProcess(Process.Start(psi)!, copy);
     }
 
     /// <summary>Runs the game to its end: the exit code and what it printed.</summary>
@@ -95,5 +98,6 @@ internal sealed class GameProcess : IDisposable
         if (!_process.HasExited) _process.Kill(entireProcessTree: true);
         _process.WaitForExit();
         _process.Dispose();
+        if (_copy is not null) Directory.Delete(_copy, recursive: true);
     }
 }

@@ -9,16 +9,11 @@ namespace TidyHouse.Tests.App;
 /// </summary>
 internal static class OrdinaryUser
 {
-    private static readonly Lazy<string> Copy = new(() => OperatingSystem.IsWindows() ? AppContext.BaseDirectory : MakeCopy());
-
     /// <summary>Whether tests drop to that user: only root on Linux can, and only root needs to.</summary>
     public static bool Needed => OperatingSystem.IsLinux() && Environment.IsPrivilegedProcess;
 
     /// <summary>The dotnet host running these tests; that user runs the same one.</summary>
     public static string Dotnet => Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
-
-    /// <summary>The folder of the copy of the game.</summary>
-    public static string GameFolder => Copy.Value;
 
     /// <summary>Why that user cannot run the game here, or null when it can.</summary>
     public static string? CannotRun()
@@ -42,10 +37,12 @@ internal static class OrdinaryUser
         return true;
     }
 
-    // The game's files beside the tests, with the native libraries of this machine only (the others are
-    // most of the size); removed when the test run ends.
+    /// <summary>
+    /// A new copy of the game's files beside the tests, with the native libraries of this machine only
+    /// (the others are most of the size), in a folder that user can enter; the caller deletes it.
+    /// </summary>
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-    private static string MakeCopy()
+    public static string MakeCopy()
     {
         var copy = Directory.CreateTempSubdirectory("tidyhouse-game-");
         var from = new DirectoryInfo(AppContext.BaseDirectory);
@@ -58,7 +55,6 @@ internal static class OrdinaryUser
             dir.UnixFileMode = (UnixFileMode)0b111_101_101;
         foreach (var file in copy.EnumerateFiles("*", SearchOption.AllDirectories))
             file.UnixFileMode = (UnixFileMode)0b110_100_100;
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => copy.Delete(recursive: true);
         return copy.FullName;
     }
 

@@ -29,8 +29,9 @@ public class KeyboardWindowTests
             return;
         }
         string? before = Environment.GetEnvironmentVariable("DISPLAY");
-        // GLFW reads the C environment; xdotool is given the display itself.
+        // GLFW reads the C environment, the display check .NET's; xdotool is given the display itself.
         Assert.Equal(0, TestDisplay.SetEnv("DISPLAY", display.Name, 1));
+        Environment.SetEnvironmentVariable("DISPLAY", display.Name);
         try
         {
             PlayRoomOne(display.Name);
@@ -38,6 +39,7 @@ public class KeyboardWindowTests
         finally
         {
             if (before is not null) _ = TestDisplay.SetEnv("DISPLAY", before, 1);
+            Environment.SetEnvironmentVariable("DISPLAY", before);
         }
     }
 
