@@ -189,7 +189,7 @@ internal static class GameApp
         using var signals = new StopSignals(loop.Stop);
         var screenshots = shots is null ? null : new WindowScreenshots(backend, shots, world.Log);
         double endedAt = -1;
-        bool halfWay = false, hint = false, wholeGame = world.Scenes.ActiveScene != RoomSceneBuilder.SceneName;
+        bool halfWay = false, hint = false;
         string? moment = null;
         if (player is not null)
         {
@@ -210,7 +210,6 @@ internal static class GameApp
             if (frame == 180) art.LogSummary();
             if (quit.Due) loop.Stop();
             if (screenshots is null && player is null) return;
-            screenshots?.At(frame == 150 && !wholeGame, "start");
             if (moment is { } name) { moment = null; screenshots?.At(true, name); }
             if (halfWay) { halfWay = false; screenshots?.At(true, "midway"); }
             if (hint) { hint = false; screenshots?.At(true, "hint"); }
