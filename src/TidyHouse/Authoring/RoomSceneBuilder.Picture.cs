@@ -13,7 +13,7 @@ public static partial class RoomSceneBuilder
     public const int RoomCount = 8;
     private const string AnchorTag = "ANCHOR";
     /// <summary>Local scale of the rubbish bin on the picture, like an item's table scale.</summary>
-    private const float TrashScale = 45f;
+    internal const float TrashScale = 45f;
 
     private readonly record struct PictureParts(Transform RoomAnchors);
 
