@@ -124,6 +124,17 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
         }
     }
 
+    /// <inheritdoc/>
+    public bool PicturesPending
+    {
+        get
+        {
+            foreach (var a in _art.Values)
+                if (a.Textures.Count == 0 && a.Pending is { IsCompleted: false }) return true;
+            return false;
+        }
+    }
+
     /// <summary>Writes "art cache: N rasterised, M from disk" to the log.</summary>
     public void LogSummary() => _world.Log.Info($"art cache: {Rasterised} rasterised, {FromDisk} from disk");
 

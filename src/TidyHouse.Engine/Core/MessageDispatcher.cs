@@ -1,12 +1,11 @@
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace TidyHouse.Engine.Core;
 
 /// <summary>
 /// Delivers named messages. The method for each (behaviour type, name, argument type) is chosen once
-/// and compiled into a delegate, so a send costs a dictionary lookup and a call. A value argument
-/// goes through <see cref="Deliver{T}"/>, typed all the way, so sending one allocates nothing.
+/// and bound to a delegate (no code is compiled at run time), so a send costs a dictionary lookup and
+/// a call. A value argument goes through <see cref="Deliver{T}"/>, typed all the way, so sending one allocates nothing.
 /// </summary>
 /// <remarks>
 /// Receivers are the methods of that name taking no argument or one, declared on the behaviour's type
@@ -21,12 +20,10 @@ namespace TidyHouse.Engine.Core;
 /// </remarks>
 internal sealed class MessageDispatcher(World world)
 {
-    private delegate void Handler<in T>(Behaviour target, T argument);
-
     // The argument type is the runtime type of an object argument, or the value type of a typed one;
     // both choose the same receiver, so the two caches agree.
-    private readonly Dictionary<(Type, string, Type?), Handler<object?>?> _boxed = new();
-    private readonly Dictionary<(Type, string, Type), Delegate?> _typed = new();
+    private readonly Dictionary<(Type, string, Type?), MessageReceiver<object?>?> _boxed = new();
+    private readonly Dictionary<(Type, string, Type), object?> _typed = new();
 
     public void Deliver(Behaviour target, string message, object? argument)
     {
@@ -37,7 +34,7 @@ internal sealed class MessageDispatcher(World world)
             _boxed[key] = handler;
         }
         if (handler is null) return;
-        try { handler(target, argument); }
+        try { handler.Call(target, argument); }
         catch (Exception e) { Report(e, target, message); }
     }
 
@@ -49,27 +46,23 @@ internal sealed class MessageDispatcher(World world)
             found = Build<T>(key.Item1, message, typeof(T));
             _typed[key] = found;
         }
-        if (found is not Handler<T> handler) return;
-        try { handler(target, argument); }
+        if (found is not MessageReceiver<T> handler) return;
+        try { handler.Call(target, argument); }
         catch (Exception e) { Report(e, target, message); }
     }
 
     private void Report(Exception e, Behaviour target, string message) =>
         world.Log.Exception(e, $"message '{message}' to {target.GetType().Name} on {target.gameObject.Path}");
 
-    private static Handler<T>? Build<T>(Type type, string message, Type? argumentType)
+    private static MessageReceiver<T>? Build<T>(Type type, string message, Type? argumentType)
     {
         var receiver = Choose(Receivers(type, message), argumentType);
-        if (receiver is null) return null;
-        var ps = receiver.GetParameters();
-        var target = Expression.Parameter(typeof(Behaviour), "target");
-        var arg = Expression.Parameter(typeof(T), "argument");
-        var self = Expression.Convert(target, receiver.DeclaringType!);
-        Expression call = ps.Length == 0
-            ? Expression.Call(self, receiver)
-            : Expression.Call(self, receiver, ConvertArgument(arg, ps[0].ParameterType));
-        return Expression.Lambda<Handler<T>>(call, target, arg).Compile();
+        return receiver is null ? null : MessageReceiver<T>.For(receiver);
     }
+
+    /// <summary>The delegate a message of that name, sent as <typeparamref name="T"/>, calls on a behaviour of that type, or null.</summary>
+    internal static Delegate? ReceiverOf<T>(Type type, string message, Type? argumentType) =>
+        Build<T>(type, message, argumentType)?.Bound;
 
     /// <summary>Methods of that name taking at most one argument, most derived type first, each type's in declaration order.</summary>
     private static List<MethodInfo> Receivers(Type type, string message)
@@ -78,10 +71,14 @@ internal sealed class MessageDispatcher(World world)
         var found = new List<MethodInfo>();
         for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
             found.AddRange(t.GetMethods(flags)
-                .Where(m => m.Name == message && !m.IsGenericMethodDefinition && m.GetParameters().Length <= 1)
+                .Where(m => m.Name == message && !m.IsGenericMethodDefinition && m.GetParameters().Length <= 1 && Bindable(m))
                 .OrderBy(m => m.MetadataToken));
         return found;
     }
+
+    // A delegate can hold neither a by-reference nor a pointer parameter or result of a generic type.
+    private static bool Bindable(MethodInfo m) =>
+        m.GetParameters().Select(p => p.ParameterType).Append(m.ReturnType).All(t => !t.IsByRef && !t.IsPointer && !t.IsByRefLike);
 
     private static MethodInfo? Choose(List<MethodInfo> receivers, Type? argumentType)
     {
@@ -101,15 +98,4 @@ internal sealed class MessageDispatcher(World world)
     }
 
     private static bool IsMoreSpecific(Type a, Type b) => a != b && b.IsAssignableFrom(a);
-
-    // A missing argument becomes the parameter's default, as a message without one may be sent.
-    private static Expression ConvertArgument(ParameterExpression arg, Type type)
-    {
-        if (arg.Type == type) return arg;
-        // A typed argument the receiver cannot take fails at the call, as a boxed one does, and is logged.
-        if (arg.Type.IsValueType && !type.IsAssignableFrom(arg.Type)) return Expression.Convert(Expression.Convert(arg, typeof(object)), type);
-        if (arg.Type.IsValueType || !type.IsValueType) return Expression.Convert(arg, type);
-        return Expression.Condition(Expression.Equal(arg, Expression.Constant(null)),
-            Expression.Default(type), Expression.Convert(arg, type));
-    }
 }

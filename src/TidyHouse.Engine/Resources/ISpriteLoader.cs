@@ -9,4 +9,9 @@ public interface ISpriteLoader
     Sprite? Load(string path);
     /// <summary>Frees textures that no live object uses; called after every scene load.</summary>
     void ReleaseUnused(IReadOnlySet<string> liveContentKeys);
+    /// <summary>
+    /// True while a picture asked for in drawing is still being made in the background and is not
+    /// shown yet; a scene can wait on it to appear whole.
+    /// </summary>
+    bool PicturesPending => false;
 }

@@ -39,6 +39,9 @@ public sealed class ResourceSystem(World world)
         return go;
     }
 
+    /// <summary>True while a picture drawn this frame is still being made and is not shown yet (see <see cref="ISpriteLoader.PicturesPending"/>).</summary>
+    public bool PicturesPending => SpriteLoader?.PicturesPending ?? false;
+
     /// <summary>The sprite at a path (cached); a stand-in when no art resolves there.</summary>
     public Sprite LoadSprite(string path)
     {

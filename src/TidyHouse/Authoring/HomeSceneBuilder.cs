@@ -8,7 +8,7 @@ using static TidyHouse.Authoring.PopUpBuilder;
 namespace TidyHouse.Authoring;
 
 /// <summary>
-/// "Home": the front of the house with the big Play button, sound and help at the top left, more
+/// "Home": the front of the house with the big Play button, sound and help down the top-left corner, clear of the title, more
 /// games at the top right, the help, more-games and rate pop-ups, the daily gift calendar and the
 /// grown-ups' settings in the bottom-left corner. One method per part.
 /// </summary>
@@ -16,6 +16,7 @@ public static class HomeSceneBuilder
 {
     public const string SceneName = "Home";
     public const float PlaySize = 320;
+    public const float MaxStageScale = 1.12f;
     // Play sits in the circle the picture keeps free around (960, 760).
     private static readonly Vector2 PlayPosition = new(0, 540 - 760);
 
@@ -36,8 +37,10 @@ public static class HomeSceneBuilder
 
     private static void BuildBackground(World world, Transform canvas)
     {
-        var stage = MenuSceneParts.CoveringStage(world, canvas);
-        MenuSceneParts.Backdrop(world, stage, "HomeBackground", "UI/Home/HomeBackground");
+        // Grows a little on taller windows, never so far that the title or the trees are cut; the
+        // picture's own sky and grass fill the rest at any shape.
+        var stage = MenuSceneParts.CoveringStage(world, canvas, MaxStageScale);
+        MenuSceneParts.WideBackdrop(world, stage, "HomeBackground", "UI/Home/HomeBackground");
     }
 
     private static void BuildPlayButton(World world, Transform canvas, HomeScene home)
@@ -52,7 +55,7 @@ public static class HomeSceneBuilder
         home.SoundOff = world.Resources.LoadSprite("UI/Hud/SoundOff");
         var sound = MenuSceneParts.CornerButton(world, canvas, "BtnSound", "UI/Hud/SoundOn", MenuSceneParts.TopLeft, new Vector2(110, -110), 140, home.btnSoundClick);
         home.BtnSoundIcon = sound.gameObject.GetComponent<Engine.Ui.Image>();
-        MenuSceneParts.CornerButton(world, canvas, "BtnHelp", "UI/Home/BtnHelp", MenuSceneParts.TopLeft, new Vector2(270, -110), 140, home.btnHelpClick);
+        MenuSceneParts.CornerButton(world, canvas, "BtnHelp", "UI/Home/BtnHelp", MenuSceneParts.TopLeft, new Vector2(110, -270), 140, home.btnHelpClick);
         MenuSceneParts.CornerButton(world, canvas, "BtnMoreGames", "UI/Hud/MoreGamesButton", MenuSceneParts.TopRight, new Vector2(-110, -110), 140, home.btnMoreGamesClick);
     }
 

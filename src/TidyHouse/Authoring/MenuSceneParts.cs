@@ -34,23 +34,37 @@ internal static class MenuSceneParts
     }
 
     /// <summary>
-    /// "Stage": the 1920×1080 reference picture area, centred. A taller window shows the camera's
-    /// colour above and below it; a wider one beside it (the map, whose windows must stay whole).
+    /// "Stage": the 1920×1080 reference picture area, centred. A taller window shows what lies above and
+    /// below it (a wide backdrop's sky and grass, else the camera's colour); a wider one what lies beside it.
     /// </summary>
     public static Transform Stage(World world, Transform canvas) => Node(world, "Stage", canvas, StageSize, Vector2.Zero).transform;
 
-    /// <summary>A stage that grows evenly to fill a taller window, cutting a little off its sides instead of showing bands.</summary>
-    public static Transform CoveringStage(World world, Transform canvas)
+    /// <summary>
+    /// A stage that grows evenly to fill a taller window, cutting a little off its sides instead of showing
+    /// bands; at most <paramref name="maxScale"/> times, for art that fills the rest itself (see <see cref="WideBackdrop"/>).
+    /// </summary>
+    public static Transform CoveringStage(World world, Transform canvas, float maxScale = float.MaxValue)
     {
         var stage = Stage(world, canvas);
-        stage.gameObject.AddComponent<CoverParent>();
+        stage.gameObject.AddComponent<CoverParent>().MaxScale = maxScale;
         return stage;
     }
 
     /// <summary>A full-stage picture.</summary>
-    public static Image Backdrop(World world, Transform stage, string name, string art)
+    public static Image Backdrop(World world, Transform stage, string name, string art) => Backdrop(world, stage, name, art, StageSize);
+
+    /// <summary>How far the wide backdrops reach past the stage on each side (left and right, top and bottom).</summary>
+    public static readonly Vector2 Overscan = new(480, 360);
+
+    /// <summary>
+    /// A stage picture drawn with <see cref="Overscan"/> more of its sky, grass and hills around it, so a
+    /// wider or taller window shows more of the same scene instead of bands.
+    /// </summary>
+    public static Image WideBackdrop(World world, Transform stage, string name, string art) => Backdrop(world, stage, name, art, StageSize + 2 * Overscan);
+
+    private static Image Backdrop(World world, Transform stage, string name, string art, Vector2 size)
     {
-        var image = Picture(world, name, stage, art, StageSize, Vector2.Zero);
+        var image = Picture(world, name, stage, art, size, Vector2.Zero);
         image.preserveAspect = false;
         return image;
     }

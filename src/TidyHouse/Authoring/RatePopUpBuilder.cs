@@ -11,6 +11,8 @@ namespace TidyHouse.Authoring;
 public static class RatePopUpBuilder
 {
     private const float StarSize = 170, StarSpacing = 180;
+    // A lit star shines past its slot: its picture carries a glow and sparkles around the star.
+    private const float LitStarSize = StarSize * 220 / 170;
 
     /// <summary>Fills the scene's "PopUps/PopUpRate" (made here, hidden, when the scene has none) and returns its behaviour.</summary>
     public static Rate Build(World world, Transform canvas)
@@ -44,7 +46,7 @@ public static class RatePopUpBuilder
         {
             int number = i;
             var slot = ArtButton(world, "StarBG" + i, stars.transform, "UI/Rewards/StarSlot", new Vector2(StarSize, StarSize), new Vector2((i - 3) * StarSpacing, 0), () => rate.RateClicked(number));
-            var star = Picture(world, "Star" + i, slot.transform, "UI/Rewards/Star", new Vector2(StarSize, StarSize), Vector2.Zero);
+            var star = Picture(world, "Star" + i, slot.transform, "UI/Rewards/Star", new Vector2(LitStarSize, LitStarSize), Vector2.Zero);
             star.enabled = false;
         }
         var thanks = Label(world, "TextThanks", content.transform, "Thank you!", 60, new Vector2(700, 80), new Vector2(0, -190), Ink);

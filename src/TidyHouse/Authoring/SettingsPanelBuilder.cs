@@ -11,15 +11,18 @@ using static TidyHouse.Authoring.PopUpBuilder;
 namespace TidyHouse.Authoring;
 
 /// <summary>
-/// The grown-ups' settings "PopUps/PopUpSettings": sound, music, relaxed play and carrying toggles with
-/// their marks, behind the gate, and the button that opens it.
+/// The grown-ups' settings "PopUps/PopUpSettings": sound, music, clock and carrying switches, behind the
+/// gate, and the button that opens it. Every row is a <see cref="Toggle"/>: its picture, its name and a
+/// big on/off switch, all one button.
 /// </summary>
 public static class SettingsPanelBuilder
 {
     public const string PopUpName = "PopUpSettings";
     public const string RelaxedMarkName = "RelaxedOnOff";
     public const string CarryMarkName = "CarryOnOff";
-    private const float ToggleSize = 190, ToggleSpacing = 235, ToggleRow = 40;
+    private const float IconSize = 160, ToggleSpacing = 235, ToggleRow = 30;
+    private static readonly Vector2 ToggleSize = new(225, 400);
+    private static readonly Vector2 SwitchSize = new(200, 107);
 
     /// <summary>
     /// Builds the panel (hidden), the gate before it, and the settings button "BtnSettings" in the
@@ -39,7 +42,8 @@ public static class SettingsPanelBuilder
         settings.soundOffMark = Toggle(world, body, "BtnSound", "UI/Settings/Sound", SoundSettings.SoundMarkName, "Sounds", -1.5f, settings.SoundOnOff);
         settings.musicOffMark = Toggle(world, body, "BtnMusic", "UI/Settings/Music", SoundSettings.MusicMarkName, "Music", -0.5f, settings.MusicOnOff);
         Image? relaxedMark = null;
-        relaxedMark = Toggle(world, body, "BtnRelaxed", "UI/Settings/Relaxed", RelaxedMarkName, "No clock", 0.5f, () =>
+        // The switch says whether the clock runs: relaxed play is the clock switched off.
+        relaxedMark = Toggle(world, body, "BtnRelaxed", "UI/Settings/Relaxed", RelaxedMarkName, "Clock", 0.5f, () =>
         {
             RelaxedPlay.Set(!RelaxedPlay.IsOn);
             relaxedMark!.enabled = RelaxedPlay.IsOn;
@@ -64,14 +68,25 @@ public static class SettingsPanelBuilder
         return popUp;
     }
 
-    /// <summary>A round toggle with its name under it and its mark over it; returns the mark (shown while off).</summary>
+    /// <summary>
+    /// One setting: its picture, its name and a big switch, green with a tick while on and grey with a
+    /// cross while off, the whole column one button. Returns the mark, the off switch drawn over the on
+    /// one: enable it while the setting is off.
+    /// </summary>
     private static Image Toggle(World world, Transform body, string name, string art, string markName, string caption, float column, Action onClick)
     {
         var position = new Vector2(column * ToggleSpacing, ToggleRow);
-        var button = ArtButton(world, name, body, art, new Vector2(ToggleSize, ToggleSize), position, onClick);
-        var mark = Picture(world, markName, button.transform, "UI/Settings/OffMark", new Vector2(ToggleSize, ToggleSize), Vector2.Zero);
+        var button = ArtButton(world, name, body, art, ToggleSize, position, onClick);
+        // The column catches the touch; its picture sits at the top.
+        var hit = button.gameObject.GetComponent<Image>()!;
+        hit.sprite = null;
+        hit.color = Engine.Rendering.Color.Clear;
+        button.targetGraphic = Picture(world, "Icon", button.transform, art, new Vector2(IconSize, IconSize), new Vector2(0, 110));
+        Label(world, "Text" + name[3..], button.transform, caption, 40, new Vector2(ToggleSpacing, 64), new Vector2(0, -10), Ink);
+        var at = new Vector2(0, -120);
+        Picture(world, "Switch", button.transform, "UI/Settings/SwitchOn", SwitchSize, at);
+        var mark = Picture(world, markName, button.transform, "UI/Settings/SwitchOff", SwitchSize, at);
         mark.enabled = false;
-        Label(world, "Text" + name[3..], body, caption, 40, new Vector2(ToggleSpacing, 64), position + new Vector2(0, -145), Ink);
         return mark;
     }
 

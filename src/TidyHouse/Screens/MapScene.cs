@@ -9,8 +9,9 @@ using TidyHouse.State;
 namespace TidyHouse.Screens;
 
 /// <summary>
-/// The room map: eight room buttons, open up to the highest room reached; the sound switch, the
-/// more-games pop-up and the way home, which asks first.
+/// The room map: eight room buttons, open up to the highest room reached, a star on each room won
+/// and the highest open room, the one to play next, glowing; the sound switch, the more-games pop-up
+/// and the way home, which asks first.
 /// </summary>
 public class MapScene : Behaviour
 {
@@ -18,6 +19,9 @@ public class MapScene : Behaviour
     public const string HomeScene = "Home";
     public const string RoomButtonPrefix = "ButtonPlayRoom";
     public const string PadlockName = "Padlock";
+    public const string WonName = "Won";
+    public const string NextGlowPrefix = "NextGlow";
+    public const string NextHandPrefix = "NextHand";
     public const int Rooms = 8;
     private static readonly WaitForSeconds PlayDelay = new(0.3f);
     private static readonly WaitForSeconds BackDelay = new(0.8f);
@@ -44,6 +48,11 @@ public class MapScene : Behaviour
             bool open = i <= GameData.LastLevel;
             button.interactable = open;
             button.transform.Find(PadlockName)?.gameObject.SetActive(!open);
+            // Every room below the highest open one has been won; that one is next.
+            button.transform.Find(WonName)?.gameObject.SetActive(i < GameData.LastLevel);
+            // The glow and the hand sit beside the window on the house, hidden until chosen.
+            button.transform.parent?.Find(NextGlowPrefix + i)?.gameObject.SetActive(i == GameData.LastLevel);
+            button.transform.parent?.Find(NextHandPrefix + i)?.gameObject.SetActive(i == GameData.LastLevel);
         }
     }
 

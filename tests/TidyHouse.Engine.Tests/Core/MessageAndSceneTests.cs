@@ -1,4 +1,7 @@
+using System.Globalization;
 using System.Numerics;
+using System.Reflection;
+using System.Reflection.Emit;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Hosting;
 
@@ -94,6 +97,48 @@ public class MessageAndSceneTests
         go.SendMessage("TaskCompleted", new Vector3(4, 5, 6));
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal((2, new Vector3(4, 5, 6)), (counter.Hits, counter.Last));
+    }
+
+    private sealed class Returning : Behaviour
+    {
+        public int Calls;
+        public bool Check() => ++Calls > 0;
+        public string Echo(int n) { Calls += n; return n.ToString(CultureInfo.InvariantCulture); }
+    }
+
+    // A handler is a delegate bound to the receiving method itself, never code emitted at run time
+    // (a runtime that forbids writable code crashes when such code is collected).
+    [Fact]
+    public void AHandlerCallsTheReceivingMethodItselfNotEmittedCode()
+    {
+        const BindingFlags any = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        var cases = new (Delegate? Bound, MethodInfo Expected)[]
+        {
+            (MessageDispatcher.ReceiverOf<object?>(typeof(Counter), "Ping", null), typeof(Counter).GetMethod("Ping", any)!),
+            (MessageDispatcher.ReceiverOf<Vector3>(typeof(Counter), "TaskCompleted", typeof(Vector3)), typeof(Counter).GetMethod("TaskCompleted")!),
+            (MessageDispatcher.ReceiverOf<object?>(typeof(DerivedOverloads), "Show", typeof(string)), typeof(Overloads).GetMethod("Show", [typeof(string)])!),
+            (MessageDispatcher.ReceiverOf<bool>(typeof(DerivedOverloads), "Hide", typeof(bool)), typeof(DerivedOverloads).GetMethod("Hide", [typeof(bool)])!),
+            (MessageDispatcher.ReceiverOf<object?>(typeof(Returning), "Check", null), typeof(Returning).GetMethod("Check")!),
+            (MessageDispatcher.ReceiverOf<int>(typeof(Returning), "Echo", typeof(int)), typeof(Returning).GetMethod("Echo")!),
+        };
+        foreach (var (bound, expected) in cases)
+        {
+            Assert.NotNull(bound);
+            Assert.IsNotType<DynamicMethod>(bound.Method, exactMatch: false);
+            Assert.Equal(expected, bound.Method);
+            Assert.Null(bound.Target);
+        }
+    }
+
+    [Fact]
+    public void AReceiverThatReturnsAValueIsCalledAndItsResultDropped()
+    {
+        using var host = new HeadlessHost();
+        var receiver = host.World.CreateObject("receiver").AddComponent<Returning>();
+        receiver.gameObject.SendMessage("Check");
+        receiver.gameObject.SendMessage("Echo", 2);
+        receiver.gameObject.SendMessage("Echo", (object)3);
+        Assert.Equal(6, receiver.Calls);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
+using TidyHouse.Authoring;
 using TidyHouse.Engine.Core;
+using TidyHouse.Screens;
 using TidyHouse.Room;
 using TidyHouse.Menus;
 using TidyHouse.State;
@@ -20,7 +22,7 @@ public class MapSceneTests
     [InlineData(1)]
     [InlineData(3)]
     [InlineData(8)]
-    public void RoomsUpToTheHighestOpenOneCanBePressedTheOthersShowAPadlock(int lastLevel)
+    public void RoomsUpToTheHighestOpenOneCanBePressedTheOthersShowAPadlockTheWonOnesAStarAndTheNextOneGlows(int lastLevel)
     {
         using var f = MapWith(lastLevel);
         for (int room = 1; room <= 8; room++)
@@ -28,6 +30,22 @@ public class MapSceneTests
             bool open = room <= lastLevel;
             Assert.Equal(open, f.Pressable("ButtonPlayRoom" + room));
             Assert.Equal(!open, f.World.Find($"ButtonPlayRoom{room}/Padlock") is not null);
+            Assert.Equal(room < lastLevel, f.World.Find($"ButtonPlayRoom{room}/{MapScene.WonName}") is not null);
+            Assert.Equal(room == lastLevel, f.World.Find(MapScene.NextGlowPrefix + room) is not null);
+            Assert.Equal(room == lastLevel, f.World.Find(MapScene.NextHandPrefix + room) is not null);
+        }
+    }
+
+    [Fact]
+    public void TheRoomsGoFloorByFloorFromTheGroundUpEachLeftToRight()
+    {
+        var windows = MapSceneBuilder.Windows;
+        for (int room = 2; room <= MapScene.Rooms; room++)
+        {
+            var (before, now) = (windows[room - 1], windows[room]);
+            bool sameFloorFurtherRight = now.Y == before.Y && now.X > before.X;
+            bool floorAbove = now.Y < before.Y;
+            Assert.True(sameFloorFurtherRight || floorAbove, $"room {room} at {now} after room {room - 1} at {before}");
         }
     }
 

@@ -16,7 +16,12 @@ public class CoverParentTests
     [InlineData(1440, 1080, 4f / 3f)]
     [InlineData(1920, 1200, 1200f / 1080f)]
     [InlineData(2560, 1080, 1f)]
-    public void APictureGrowsToFillATallerWindowOnly(int width, int height, float scale)
+    // Art that fills a taller window itself grows only so far.
+    [InlineData(1440, 1080, 1.12f, 1.12f)]
+    [InlineData(1000, 1000, 1.12f, 1.12f)]
+    [InlineData(1920, 1150, 1150f / 1080f, 1.12f)]
+    [InlineData(2520, 1080, 1f, 1.12f)]
+    public void APictureGrowsToFillATallerWindowOnly(int width, int height, float scale, float maxScale = float.MaxValue)
     {
         using var host = new HeadlessHost(width: width, height: height);
         host.World.Graphics.MinAspect = GameContent.LayoutAspect;
@@ -24,7 +29,7 @@ public class CoverParentTests
         canvas.AddComponent<Canvas>();
         var stage = host.World.CreateObject("Stage", canvas.transform);
         stage.AddComponent<RectTransform>().sizeDelta = new Vector2(1920, 1080);
-        stage.AddComponent<CoverParent>();
+        stage.AddComponent<CoverParent>().MaxScale = maxScale;
         host.Frames(2);
         Assert.Equal(scale, stage.transform.localScale.X, 3);
         Assert.Equal(scale, stage.transform.localScale.Y, 3);

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace TidyHouse;
+namespace TidyHouse.Running;
 
 /// <summary>
 /// Ctrl+C in a terminal, a closed terminal (hang-up) or a system shutdown asks the game to stop as

@@ -1,6 +1,6 @@
 using TidyHouse.Engine.Core;
 
-namespace TidyHouse;
+namespace TidyHouse.Running;
 
 /// <summary>The --quit-after limit: due once the game's own clock (unscaled, so an advert does not hold it) has passed it.</summary>
 internal sealed class QuitAfter(World world, float? seconds)

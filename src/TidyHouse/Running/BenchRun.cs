@@ -1,0 +1,32 @@
+using TidyHouse.Diagnostics;
+using TidyHouse.Engine.Core;
+using TidyHouse.Engine.Hosting;
+using TidyHouse.Engine.Platform;
+using TidyHouse.Engine.Raylib;
+using TidyHouse.Engine.Rendering;
+
+namespace TidyHouse.Running;
+
+/// <summary>--bench-frames and --bench-reloads: one line per room benchmarked, the room asked for or all eight.</summary>
+internal static class BenchRun
+{
+    public static int Run(World world, IBackend backend, Options o)
+    {
+        Func<DrawCounts> counts = backend switch
+        {
+            RaylibBackend window => () => window.Counts,
+            HeadlessBackend headless => () => headless.Counts,
+            _ => () => default,
+        };
+        int[] rooms = o.Room is { } r ? [r] : [1, 2, 3, 4, 5, 6, 7, 8];
+        Console.WriteLine(backend is RaylibBackend w
+            ? $"window {w.ScreenWidth}x{w.ScreenHeight}, renderer {w.Renderer}, multisampling {(w.Multisampled ? "on" : "off")}"
+            : "headless");
+        var lines = o.BenchReloads > 0
+            ? FrameBenchmark.Reloads(world, backend, o.Room ?? 1, o.BenchReloads)
+            : FrameBenchmark.Run(world, backend, counts, rooms, o.BenchFrames).Select(r => r.ToString());
+        foreach (var line in lines) Console.WriteLine(line);
+        world.NotifyApplicationQuit();
+        return 0;
+    }
+}

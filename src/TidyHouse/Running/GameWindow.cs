@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using TidyHouse.Authoring;
+using TidyHouse.Diagnostics;
+using TidyHouse.Engine.Assets;
+using TidyHouse.Engine.Core;
+using TidyHouse.Engine.Hosting;
+using TidyHouse.Engine.Raylib;
+using TidyHouse.Room;
+
+namespace TidyHouse.Running;
+
+/// <summary>
+/// The game in its window: frames until the window closes, a stop signal or --quit-after, with the icon
+/// once the first frame is up and the screenshots and autoplay results asked for.
+/// </summary>
+internal sealed class GameWindow(World world, RaylibBackend window, SvgSpriteLoader art, QuitAfter quit)
+{
+    /// <summary>The window; null, with the error logged, when none can open.</summary>
+    public static RaylibBackend? Open(Options o, DataFolder folder, Log log, bool bench, Task<GameSetup> making)
+    {
+        try
+        {
+            return new RaylibBackend(new RaylibBackendOptions
+            {
+                Title = GameApp.Title, FontFiles = o.FontFile is null ? [GameAssets.Font] : [o.FontFile, GameAssets.Font], Log = log,
+                Msaa = o.Msaa, RendererFile = folder.RendererFile,
+                // A benchmark draws flat out: no waiting for the screen or for a frame rate.
+                VSync = !bench, TargetFps = bench ? 0 : 60,
+                DisplayLost = () =>
+                {
+                    var made = making.GetAwaiter().GetResult();
+                    made.World.NotifyApplicationQuit();
+                    made.Store.Flush();
+                },
+            });
+        }
+        catch (InvalidOperationException e)
+        {
+            log.Error($"{e.Message} (use --headless to run without a window)");
+            return null;
+        }
+    }
+
+    /// <summary>Runs until the window closes; 1 when an autoplayer was attached and did not win.</summary>
+    public int Run(Autoplayer? player, string? shots, Stopwatch sinceStart, TaskCompletionSource firstFrameUp)
+    {
+        var loop = new WindowLoop(world, window);
+        using var signals = new StopSignals(loop.Stop);
+        var screenshots = shots is null ? null : new WindowScreenshots(window, shots, world.Log);
+        double endedAt = -1;
+        bool halfWay = false, hint = false;
+        string? moment = null;
+        if (player is not null)
+        {
+            player.Finished += line => Console.WriteLine(line);
+            player.HalfWay += () => halfWay = true;
+            player.HintShown += () => hint = true;
+            player.Moment += name => moment = name;
+        }
+        loop.AfterDraw = frame =>
+        {
+            if (frame == 0) world.Log.Info($"first frame drawn {sinceStart.ElapsedMilliseconds} ms after start");
+            // The icon waits until the first frame is up: nothing on the way to it needs the icon.
+            if (frame == 1)
+            {
+                SetIcon();
+                firstFrameUp.TrySetResult();
+            }
+            if (frame == 180) art.LogSummary();
+            if (quit.Due) loop.Stop();
+            if (screenshots is null && player is null) return;
+            if (moment is { } name) { moment = null; screenshots?.At(true, name); }
+            if (halfWay) { halfWay = false; screenshots?.At(true, "midway"); }
+            if (hint) { hint = false; screenshots?.At(true, "hint"); }
+            if (player?.Result is null) return;
+            if (endedAt < 0) endedAt = world.Time.unscaledTime;
+            if (world.Time.unscaledTime - endedAt >= 1.5f)
+            {
+                screenshots?.At(true, "end");
+                loop.Stop();
+            }
+        };
+        loop.Run();
+        return player is null || player.Won ? 0 : 1;
+    }
+
+    /// <summary>The window's icon is the game's icon art, drawn by the art pipeline at a size window systems like.</summary>
+    private void SetIcon()
+    {
+        const int size = 128;
+        if (art.Load(GameAssets.Icon) is { } icon && art.RasteriseToRgba(icon, size, size) is { } pixels) window.SetIcon(size, size, pixels);
+        else world.Log.Warning($"The window has no icon: cannot draw {GameAssets.Icon}");
+    }
+}
