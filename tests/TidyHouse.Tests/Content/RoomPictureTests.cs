@@ -3,13 +3,7 @@ using SkiaSharp;
 using Svg.Skia;
 using TidyHouse.Authoring;
 using TidyHouse.Content;
-using TidyHouse.Engine.Assets;
-using TidyHouse.Engine.Core;
-using TidyHouse.Engine.Hosting;
-using TidyHouse.Engine.Rendering;
-using TidyHouse.Engine.Storage;
 using TidyHouse.Room;
-using TidyHouse.State;
 using static TidyHouse.Tests.Content.ConvexPolygons;
 
 namespace TidyHouse.Tests.Content;
@@ -31,21 +25,9 @@ public sealed class RoomPictureTests : IDisposable
 
     private static readonly (string Name, float Width, float Height)[] Screens = [("16:9", 1920, 1080), ("4:3", 1440, 1080)];
 
-    private readonly HeadlessHost host;
+    private readonly ItemOutlines items = new();
 
-    public RoomPictureTests()
-    {
-        Prefs.Store = new MemorySettingsStore();
-        StaticState.ResetAll();
-        host = new HeadlessHost(new World(new Log(TextWriter.Null)));
-        host.World.Resources.SpriteLoader = new SvgSpriteLoader(host.World, GameAssets.Root, ArtCache) { SizesOnly = true };
-        GameLayers.Install(host.World);
-        ItemTemplates.Register(host.World);
-    }
-
-    public void Dispose() => host.Dispose();
-
-    private static readonly string ArtCache = Path.Combine(Path.GetTempPath(), "tidyhouse-test-art");
+    public void Dispose() => items.Dispose();
 
     [Theory]
     [MemberData(nameof(AllRooms.Numbers), MemberType = typeof(AllRooms))]
@@ -54,7 +36,7 @@ public sealed class RoomPictureTests : IDisposable
         var small = new List<string>();
         foreach (var (key, data) in RoomLayout.TableOf(room))
         {
-            float side = NarrowestWidth(Picture(room, key, data, Vector2.Zero));
+            float side = NarrowestWidth(items.Picture(room, key, data, Vector2.Zero));
             if (side < MinShortSide) small.Add($"{key} {side:0} px");
         }
         Assert.True(small.Count == 0, $"room {room}, drawn narrower than {MinShortSide} px: {string.Join(", ", small)}");
@@ -77,7 +59,7 @@ public sealed class RoomPictureTests : IDisposable
                 foreach (var start in data.START_POS_ANCHORS.Split(';'))
                 {
                     Assert.True(layout.TryGetAnchor(start, out var pixel), $"room {room}: {key} starts on {start}, which is not laid out");
-                    var shown = Picture(room, key, data, layout.ToLocal(pixel) + new Vector2(0, shift)).Select(p => p * s).ToArray();
+                    var shown = items.Picture(room, key, data, layout.ToLocal(pixel) + new Vector2(0, shift)).Select(p => p * s).ToArray();
                     float inside = shown.Min(p => MathF.Min(canvasWidth / 2 - MathF.Abs(p.X), canvasHeight / 2 - MathF.Abs(p.Y)));
                     if (inside < EdgeMargin) cut.Add($"{key} on {start} {inside:0} px at {name}");
                 }
@@ -92,12 +74,7 @@ public sealed class RoomPictureTests : IDisposable
         var layout = RoomLayout.Load(room);
         var messes = new List<(string Name, Vector2[] Outline)>();
         var moving = new List<(string Name, Vector2[] Outline)>();
-        if (layout.Trash is { } trash)
-        {
-            var bin = ItemTemplates.CreateTrashBin(host.World, host.World.CreateObject("Room").transform);
-            var outline = ItemTemplates.OutlineOf(bin.GetComponent<SpriteRenderer>()!.sprite!);
-            moving.Add(("the bin", Transformed(outline, Matrix3x2.CreateScale(RoomSceneBuilder.TrashScale) * Matrix3x2.CreateTranslation(layout.ToLocal(trash)))));
-        }
+        if (layout.Trash is { } trash) moving.Add(("the bin", items.Bin(layout.ToLocal(trash))));
         foreach (var (key, data) in RoomLayout.TableOf(room))
         {
             bool mess = data.ACTION == ItemActionType.clean;
@@ -105,7 +82,7 @@ public sealed class RoomPictureTests : IDisposable
             foreach (var start in data.START_POS_ANCHORS.Split(';'))
             {
                 layout.TryGetAnchor(start, out var pixel);
-                (mess ? messes : moving).Add(($"{key} on {start}", Picture(room, key, data, layout.ToLocal(pixel))));
+                (mess ? messes : moving).Add(($"{key} on {start}", items.Picture(room, key, data, layout.ToLocal(pixel))));
             }
         }
         var under = new List<string>();
@@ -128,7 +105,7 @@ public sealed class RoomPictureTests : IDisposable
         foreach (var (key, data) in RoomLayout.TableOf(room))
         {
             if (data.ACTION != ItemActionType.clean) continue;
-            string art = Path.Combine(GameAssets.Root, ArtOf(room, key) + ".svg");
+            string art = Path.Combine(GameAssets.Root, items.ArtOf(room, key) + ".svg");
             foreach (var start in data.START_POS_ANCHORS.Split(';'))
             {
                 layout.TryGetAnchor(start, out var pixel);
@@ -138,24 +115,6 @@ public sealed class RoomPictureTests : IDisposable
             }
         }
         Assert.True(faint.Count == 0, $"room {room}, messes under {MinContrast}:1 against the picture: {string.Join(", ", faint)}");
-    }
-
-    /// <summary>The drawn outline of the item's art as the room shows it at <paramref name="at"/>: scaled, then turned.</summary>
-    private Vector2[] Picture(int room, string key, ItemData data, Vector2 at)
-    {
-        var go = host.World.Resources.Instantiate($"Items/Room{room}/{key.Split('*')[0]}");
-        var points = ItemTemplates.OutlineOf(go.GetComponent<SpriteRenderer>()!.sprite!);
-        host.World.Destroy(go);
-        var place = Matrix3x2.CreateScale(data.SCALE) * Matrix3x2.CreateRotation(data.START_ROT * MathF.PI / 180f) * Matrix3x2.CreateTranslation(at);
-        return Transformed(points, place);
-    }
-
-    private string ArtOf(int room, string key)
-    {
-        var go = host.World.Resources.Instantiate($"Items/Room{room}/{key.Split('*')[0]}");
-        string path = go.GetComponent<SpriteRenderer>()!.sprite!.Name;
-        host.World.Destroy(go);
-        return path;
     }
 
     /// <summary>Where the item's art lands on the picture (pixels, y down): centred on the anchor, scaled, turned.</summary>

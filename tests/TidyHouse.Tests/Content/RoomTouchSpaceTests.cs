@@ -1,13 +1,7 @@
 using System.Numerics;
 using TidyHouse.Authoring;
 using TidyHouse.Content;
-using TidyHouse.Engine.Assets;
-using TidyHouse.Engine.Core;
-using TidyHouse.Engine.Hosting;
-using TidyHouse.Engine.Physics;
-using TidyHouse.Engine.Storage;
 using TidyHouse.Room;
-using TidyHouse.State;
 using static TidyHouse.Tests.Content.ConvexPolygons;
 
 namespace TidyHouse.Tests.Content;
@@ -27,21 +21,9 @@ public sealed class RoomTouchSpaceTests : IDisposable
     private const float TouchingArea = 4f;
     private const float DirtMayBeCovered = 0.5f;
 
-    private readonly HeadlessHost host;
+    private readonly ItemOutlines items = new();
 
-    public RoomTouchSpaceTests()
-    {
-        Prefs.Store = new MemorySettingsStore();
-        StaticState.ResetAll();
-        host = new HeadlessHost(new World(new Log(TextWriter.Null)));
-        host.World.Resources.SpriteLoader = new SvgSpriteLoader(host.World, GameAssets.Root, ArtCache) { SizesOnly = true };
-        GameLayers.Install(host.World);
-        ItemTemplates.Register(host.World);
-    }
-
-    public void Dispose() => host.Dispose();
-
-    private static readonly string ArtCache = Path.Combine(Path.GetTempPath(), "tidyhouse-test-art");
+    public void Dispose() => items.Dispose();
 
     [Theory]
     [MemberData(nameof(AllRooms.Numbers), MemberType = typeof(AllRooms))]
@@ -51,7 +33,7 @@ public sealed class RoomTouchSpaceTests : IDisposable
         foreach (var (key, data) in RoomLayout.TableOf(room))
         {
             if (!Item.IsTouchable(data.ACTION)) continue;
-            float width = NarrowestWidth(Outline(room, key, data, Vector2.Zero));
+            float width = NarrowestWidth(items.Touch(room, key, data, Vector2.Zero));
             if (width < MinSize) small.Add($"{key} {width:0} px");
         }
         Assert.True(small.Count == 0, $"room {room}, narrower than {ItemTemplates.MinTouchSize} px: {string.Join(", ", small)}");
@@ -69,7 +51,7 @@ public sealed class RoomTouchSpaceTests : IDisposable
             foreach (var start in data.START_POS_ANCHORS.Split(';'))
             {
                 Assert.True(layout.TryGetAnchor(start, out var pixel), $"room {room}: {key} starts on {start}, which is not laid out");
-                var placed = new Placed(key, start, Outline(room, key, data, layout.ToLocal(pixel)));
+                var placed = new Placed(key, start, items.Touch(room, key, data, layout.ToLocal(pixel)));
                 if (Item.IsTouchable(data.ACTION)) touchable.Add(placed);
                 else if (data.ACTION == ItemActionType.clean) dirt.Add(placed);
             }
@@ -95,15 +77,5 @@ public sealed class RoomTouchSpaceTests : IDisposable
     private readonly record struct Placed(string Key, string Anchor, Vector2[] Outline)
     {
         public override string ToString() => $"{Key} on {Anchor}";
-    }
-
-    /// <summary>The item's collider as the room shows it on an anchor at <paramref name="at"/>: scaled, then turned.</summary>
-    private Vector2[] Outline(int room, string key, ItemData data, Vector2 at)
-    {
-        var go = host.World.Resources.Instantiate($"Items/Room{room}/{key.Split('*')[0]}");
-        var points = go.GetComponent<PolygonCollider2D>()!.points;
-        host.World.Destroy(go);
-        var place = Matrix3x2.CreateScale(data.SCALE) * Matrix3x2.CreateRotation(data.START_ROT * MathF.PI / 180f) * Matrix3x2.CreateTranslation(at);
-        return Transformed(points, place);
     }
 }
