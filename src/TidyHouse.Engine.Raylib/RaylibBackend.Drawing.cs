@@ -84,37 +84,30 @@ public sealed partial class RaylibBackend
     {
         if (texture.Released) return;
         texture.Released = true;
-        if (!_disposed) RL.UnloadTexture(((RaylibTexture)texture).Native);
+        // The frame being recorded may still draw it: it goes once the frame is on the screen.
+        if (_inFrame) _releaseAfterFrame.Add(texture);
+        else if (!_disposed) RL.UnloadTexture(((RaylibTexture)texture).Native);
     }
 
     /// <inheritdoc/>
-    public void Clear(Color color) => RL.ClearBackground(Opaque(color));
+    public void Clear(Color color) => _frame.Clear(color);
 
     /// <summary>
     /// Draws <paramref name="uv"/> of the texture into the quad, turned clockwise about its centre. A
-    /// negative uv extent or quad size mirrors the picture on that axis.
+    /// negative uv extent or quad size mirrors the picture on that axis. Drawing is recorded and put on
+    /// the screen when the frame ends (see <see cref="EndFrame"/>).
     /// </summary>
     public void DrawTexture(Texture texture, in ScreenQuad quad, in UvRect uv, Color tint)
     {
         _counts.Draw(texture);
-        var t = ((RaylibTexture)texture).Native;
-        bool flipX = (uv.Width < 0) ^ (quad.Size.X < 0);
-        bool flipY = (uv.Height < 0) ^ (quad.Size.Y < 0);
-        float left = MathF.Min(uv.X, uv.X + uv.Width), top = MathF.Min(uv.Y, uv.Y + uv.Height);
-        float sw = MathF.Abs(uv.Width) * t.Width, sh = MathF.Abs(uv.Height) * t.Height;
-        // raylib mirrors a source with a negative extent while keeping its corner where it is.
-        var source = new Rectangle(left * t.Width, top * t.Height, flipX ? -sw : sw, flipY ? -sh : sh);
-        float w = MathF.Abs(quad.Size.X), h = MathF.Abs(quad.Size.Y);
-        var dest = new Rectangle(quad.Center.X, quad.Center.Y, w, h);
-        RL.DrawTexturePro(t, source, dest, new Vector2(w / 2, h / 2), quad.Rotation, Premultiplied(tint));
+        _frame.DrawTexture(texture, quad, uv, tint);
     }
 
     /// <inheritdoc/>
     public void FillQuad(in ScreenQuad quad, Color color)
     {
         _counts.Draw(Blank);
-        float w = MathF.Abs(quad.Size.X), h = MathF.Abs(quad.Size.Y);
-        RL.DrawRectanglePro(new Rectangle(quad.Center.X, quad.Center.Y, w, h), new Vector2(w / 2, h / 2), quad.Rotation, Premultiplied(color));
+        _frame.FillQuad(quad, color);
     }
 
     /// <inheritdoc/>
@@ -123,8 +116,7 @@ public sealed partial class RaylibBackend
         if (rect == _clip) return;
         _clip = rect;
         _counts.ClipChanged();
-        if (rect is { } r) RL.BeginScissorMode(r.X, r.Y, Math.Max(0, r.Width), Math.Max(0, r.Height));
-        else RL.EndScissorMode();
+        _frame.SetClip(rect);
     }
 
     /// <inheritdoc/>
@@ -137,12 +129,53 @@ public sealed partial class RaylibBackend
     }
 
     /// <inheritdoc/>
-    public unsafe void DrawText(string text, Vector2 topLeft, float pixelSize, Color color)
+    public void DrawText(string text, Vector2 topLeft, float pixelSize, Color color)
     {
         if (text.Length == 0 || color.a <= 0) return;
-        var font = Font;
-        _counts.Draw(font);
-        RL.DrawTextEx(font.Font, _utf8.Encode(text), topLeft, pixelSize, font.Spacing(pixelSize), Premultiplied(color));
+        _counts.Draw(Font);
+        _frame.DrawText(text, topLeft, pixelSize, color);
+    }
+
+    /// <summary>The recorded calls, played back into raylib.</summary>
+    private sealed class ScreenTarget(RaylibBackend backend) : IDrawTarget
+    {
+        private PixelRect? _clip;
+
+        public void Clear(Color color) => RL.ClearBackground(Opaque(color));
+
+        public void DrawTexture(Texture texture, in ScreenQuad quad, in UvRect uv, Color tint)
+        {
+            var t = ((RaylibTexture)texture).Native;
+            bool flipX = (uv.Width < 0) ^ (quad.Size.X < 0);
+            bool flipY = (uv.Height < 0) ^ (quad.Size.Y < 0);
+            float left = MathF.Min(uv.X, uv.X + uv.Width), top = MathF.Min(uv.Y, uv.Y + uv.Height);
+            float sw = MathF.Abs(uv.Width) * t.Width, sh = MathF.Abs(uv.Height) * t.Height;
+            // raylib mirrors a source with a negative extent while keeping its corner where it is.
+            var source = new Rectangle(left * t.Width, top * t.Height, flipX ? -sw : sw, flipY ? -sh : sh);
+            float w = MathF.Abs(quad.Size.X), h = MathF.Abs(quad.Size.Y);
+            var dest = new Rectangle(quad.Center.X, quad.Center.Y, w, h);
+            RL.DrawTexturePro(t, source, dest, new Vector2(w / 2, h / 2), quad.Rotation, Premultiplied(tint));
+        }
+
+        public void FillQuad(in ScreenQuad quad, Color color)
+        {
+            float w = MathF.Abs(quad.Size.X), h = MathF.Abs(quad.Size.Y);
+            RL.DrawRectanglePro(new Rectangle(quad.Center.X, quad.Center.Y, w, h), new Vector2(w / 2, h / 2), quad.Rotation, Premultiplied(color));
+        }
+
+        public void SetClip(PixelRect? rect)
+        {
+            if (rect == _clip) return;
+            _clip = rect;
+            if (rect is { } r) RL.BeginScissorMode(r.X, r.Y, Math.Max(0, r.Width), Math.Max(0, r.Height));
+            else RL.EndScissorMode();
+        }
+
+        public unsafe void DrawText(string text, Vector2 topLeft, float pixelSize, Color color)
+        {
+            var font = backend.Font;
+            RL.DrawTextEx(font.Font, backend._utf8.Encode(text), topLeft, pixelSize, font.Spacing(pixelSize), Premultiplied(color));
+        }
     }
 
     internal static Raylib_cs.Color Premultiplied(Color c)

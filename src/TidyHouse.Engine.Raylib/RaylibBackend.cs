@@ -32,7 +32,6 @@ public sealed partial class RaylibBackend : IBackend
     private readonly Utf8Buffer _utf8 = new();
     private readonly long _clockStart = Stopwatch.GetTimestamp();
     private bool _inFrame;
-    private bool _presented;
     private bool _disposed;
 
     /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> ("Cannot open a window: …") when it cannot.</summary>
@@ -75,7 +74,10 @@ public sealed partial class RaylibBackend : IBackend
             RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
             RL.SetExitKey(KeyboardKey.Null);
             RL.SetTargetFPS(options.TargetFps);
+            _presentUnchanged = options.PresentUnchanged;
             _input = new RaylibInput(_log);
+            _screen = new ScreenTarget(this);
+            _wake = WindowEvents.Hook(_log);
             // The sound device opens once the first frame is up (it takes a while and the first frame plays nothing).
             _audio = new RaylibAudio(_log, open: false);
             _audioAfterFirstFrame = options.Audio;
@@ -123,31 +125,6 @@ public sealed partial class RaylibBackend : IBackend
     public bool Minimized => RL.IsWindowMinimized();
     /// <inheritdoc/>
     public double Now => Stopwatch.GetElapsedTime(_clockStart).TotalSeconds;
-
-    /// <inheritdoc/>
-    public void BeginFrame()
-    {
-        if (_inFrame) throw new InvalidOperationException("BeginFrame twice without EndFrame");
-        _input.Gather();
-        _counts.Reset();
-        RL.BeginDrawing();
-        RL.BeginBlendMode(BlendMode.AlphaPremultiply);
-        _inFrame = true;
-    }
-
-    /// <summary>Shows the frame, then reads input for the next one.</summary>
-    public void EndFrame()
-    {
-        if (!_inFrame) throw new InvalidOperationException("EndFrame without BeginFrame");
-        SetClip(null);
-        RL.EndBlendMode();
-        RL.EndDrawing();
-        _inFrame = false;
-        if (_presented) return;
-        _presented = true;
-        StartTrace.Mark("first frame presented");
-        if (_audioAfterFirstFrame) OpenAudio();
-    }
 
     /// <summary>Switches between the window and borderless fullscreen on its monitor.</summary>
     public void ToggleFullscreen() => RL.ToggleBorderlessWindowed();
@@ -246,6 +223,7 @@ public sealed partial class RaylibBackend : IBackend
     private Image CaptureImage()
     {
         if (!_inFrame) throw new InvalidOperationException("Read the screen between BeginFrame and EndFrame, after drawing");
+        DrawRecordedSoFar();
         Rlgl.DrawRenderBatchActive();
         var image = RL.LoadImageFromScreen();
         if (image.Format != PixelFormat.UncompressedR8G8B8A8) RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
@@ -257,16 +235,15 @@ public sealed partial class RaylibBackend : IBackend
     {
         if (_disposed) return;
         _disposed = true;
-        if (_inFrame)
-        {
-            RL.EndDrawing();
-            _inFrame = false;
-        }
+        if (_drawing) RL.EndDrawing();
+        _inFrame = _drawing = false;
+        _wake?.Dispose();
         _audio.Dispose();
         if (_font is null) DiscardUnusedFont();
         else _font.Dispose();
         _utf8.Dispose();
         RaylibInput.Forget();
+        WindowEvents.Forget();
         RL.CloseWindow();
         Volatile.Write(ref s_open, 0);
     }

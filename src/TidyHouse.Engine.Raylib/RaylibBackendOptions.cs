@@ -17,6 +17,8 @@ public sealed record RaylibBackendOptions
     public int MinHeight { get; init; } = 540;
     /// <summary>Frames per second the loop is paced to.</summary>
     public int TargetFps { get; init; } = 60;
+    /// <summary>Shows every frame, also one that looks like the picture on the screen (benchmarks measure drawing).</summary>
+    public bool PresentUnchanged { get; init; }
     /// <summary>Waits for the display's refresh before showing a frame, so pictures never tear.</summary>
     public bool VSync { get; init; } = true;
     /// <summary>

@@ -21,6 +21,7 @@ internal sealed unsafe class RaylibInput
     private static delegate* unmanaged<nint, int, int, int, void> s_raylibCallback;
 
     private readonly InputEventBuffer _frame = new();
+    private readonly InputEventBuffer _next = new();
     private bool _down;
 
     public RaylibInput(Log log)
@@ -34,26 +35,38 @@ internal sealed unsafe class RaylibInput
 
     public ReadOnlySpan<InputEvent> Events => _frame.Items;
     public bool HasKey(Key key) => _frame.HasKey(key);
+    /// <summary>Events gathered since the frame began, for the next one.</summary>
+    public int Waiting => _next.Count;
 
-    /// <summary>Takes what arrived since the last call; once per frame, after raylib's poll.</summary>
+    /// <summary>
+    /// Takes what raylib's last poll brought; after every poll, since the next poll forgets the keys. It
+    /// is kept for the next frame.
+    /// </summary>
     public void Gather()
     {
-        _frame.Clear();
         var pointer = RL.GetMousePosition();
         if (EventsAsTheyArrive)
         {
-            _frame.AddRange(Arrived.Items);
+            _next.AddRange(Arrived.Items);
             Arrived.Clear();
         }
         else
         {
             bool down = RL.IsMouseButtonDown(MouseButton.Left);
-            if (down != _down) _frame.Add(down ? InputEvent.Down(pointer) : InputEvent.Up(pointer));
+            if (down != _down) _next.Add(down ? InputEvent.Down(pointer) : InputEvent.Up(pointer));
             _down = down;
         }
         int code;
         while ((code = RL.GetKeyPressed()) != 0)
-            if (KeyOf((KeyboardKey)code) is { } key) _frame.Add(InputEvent.KeyDown(key, pointer));
+            if (KeyOf((KeyboardKey)code) is { } key) _next.Add(InputEvent.KeyDown(key, pointer));
+    }
+
+    /// <summary>Starts a frame with what was gathered since the last one.</summary>
+    public void NextFrame()
+    {
+        _frame.Clear();
+        _frame.AddRange(_next.Items);
+        _next.Clear();
     }
 
     private static Key? KeyOf(KeyboardKey code) => code switch
@@ -78,22 +91,14 @@ internal sealed unsafe class RaylibInput
         if (s_raylibCallback != null) s_raylibCallback(window, button, action, mods);
     }
 
-    /// <summary>
-    /// Finds the windowing layer's functions by the native library's own symbol table, at the address
-    /// the library was loaded to, and swaps in <see cref="OnButton"/>, which passes every event on.
-    /// </summary>
+    /// <summary>Swaps in <see cref="OnButton"/> as the window's button callback; it passes every event on.</summary>
     private static bool TryHookButtons(Log log)
     {
         try
         {
-            var library = NativeLibrary.Load("raylib", typeof(RL).Assembly, null);
-            nint init = NativeLibrary.GetExport(library, "InitWindow");
-            if (FileMappedAt(init) is not { } file) return false;
-            var symbols = ElfSymbols.Find(file, "InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback");
-            if (symbols is null || symbols.Count != 3) return false;
-            nint loadedAt = init - (nint)symbols["InitWindow"];
-            var currentWindow = (delegate* unmanaged<nint>)(loadedAt + (nint)symbols["glfwGetCurrentContext"]);
-            var setCallback = (delegate* unmanaged<nint, nint, nint>)(loadedAt + (nint)symbols["glfwSetMouseButtonCallback"]);
+            if (NativeGlfw.Find("glfwGetCurrentContext", "glfwSetMouseButtonCallback") is not { } glfw) return false;
+            var currentWindow = (delegate* unmanaged<nint>)glfw["glfwGetCurrentContext"];
+            var setCallback = (delegate* unmanaged<nint, nint, nint>)glfw["glfwSetMouseButtonCallback"];
             nint window = currentWindow();
             if (window == 0) return false;
             nint previous = setCallback(window, (nint)(delegate* unmanaged<nint, int, int, int, void>)&OnButton);
@@ -110,23 +115,6 @@ internal sealed unsafe class RaylibInput
             log.Warning("Mouse input: cannot see each press and release (" + e.Message + ")");
             return false;
         }
-    }
-
-    /// <summary>The file the process mapped the address from, by /proc/self/maps.</summary>
-    private static string? FileMappedAt(nint address)
-    {
-        ulong a = (ulong)address;
-        foreach (var line in File.ReadLines("/proc/self/maps"))
-        {
-            int dash = line.IndexOf('-'), space = line.IndexOf(' ');
-            if (dash < 0 || space < dash) continue;
-            if (!ulong.TryParse(line.AsSpan(0, dash), System.Globalization.NumberStyles.HexNumber, null, out var from)
-                || !ulong.TryParse(line.AsSpan(dash + 1, space - dash - 1), System.Globalization.NumberStyles.HexNumber, null, out var to)) continue;
-            if (a < from || a >= to) continue;
-            int slash = line.IndexOf('/');
-            return slash < 0 ? null : line[slash..];
-        }
-        return null;
     }
 
     /// <summary>Forgets the window's callbacks when it closes; the next window is hooked anew.</summary>

@@ -38,6 +38,9 @@ internal abstract class ForwardingBackend : IBackend
     public virtual bool Minimized => Inner.Minimized;
     public virtual void BeginFrame() => Inner.BeginFrame();
     public virtual void EndFrame() => Inner.EndFrame();
+    public virtual bool FrameShown => Inner.FrameShown;
+    public virtual bool HoldPicture { get => Inner.HoldPicture; set => Inner.HoldPicture = value; }
+    public virtual bool WaitForInput(double seconds) => Inner.WaitForInput(seconds);
     public virtual void ToggleFullscreen() => Inner.ToggleFullscreen();
     public virtual double Now => Inner.Now;
     public void Dispose() { }

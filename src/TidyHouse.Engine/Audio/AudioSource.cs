@@ -6,7 +6,8 @@ namespace TidyHouse.Engine.Audio;
 /// Plays one clip at a time on the world's audio backend. <see cref="isPlaying"/> asks the backend
 /// while a voice plays; without an audio device it follows the clip's length on the unscaled clock
 /// (a looping clip plays until stopped), so the game behaves the same with or without sound.
-/// Muting keeps the voice playing at volume 0. Switching the object off or destroying it stops it.
+/// Muting keeps the voice playing at volume 0; <see cref="mixGain"/> scales it on top of its volume.
+/// Switching the object off or destroying it stops it.
 /// <see cref="loop"/> and <see cref="clip"/> take effect at the next <see cref="Play"/>.
 /// </summary>
 public sealed class AudioSource : Component
@@ -18,6 +19,7 @@ public sealed class AudioSource : Component
     private float _playingLength;
     private double _startedAt;
     private float _volume = 1f;
+    private float _mixGain = 1f;
     private bool _mute;
 
 #pragma warning disable IDE1006
@@ -34,6 +36,21 @@ public sealed class AudioSource : Component
         {
             if (!(value >= 0 && value <= 1)) throw new ArgumentOutOfRangeException(nameof(value), $"volume {value} is outside 0..1");
             _volume = value;
+            ApplyVolume();
+        }
+    }
+
+    /// <summary>
+    /// 0 to 1, multiplied with <see cref="volume"/>: the mix's own level for this player (music stepped
+    /// back under a jingle), kept apart so that whoever sets the volume is not overruled; applies at once.
+    /// </summary>
+    public float mixGain
+    {
+        get => _mixGain;
+        set
+        {
+            if (!(value >= 0 && value <= 1)) throw new ArgumentOutOfRangeException(nameof(value), $"mix gain {value} is outside 0..1");
+            _mixGain = value;
             ApplyVolume();
         }
     }
@@ -104,7 +121,7 @@ public sealed class AudioSource : Component
         _playing = false;
     }
 
-    private float EffectiveVolume => _mute ? 0f : _volume;
+    private float EffectiveVolume => _mute ? 0f : _volume * _mixGain;
 
     private double Elapsed() => World.Time.RealtimeExact - _startedAt;
 

@@ -141,6 +141,16 @@ public sealed class HeadlessBackend : IBackend
     public void BeginFrame() { }
     /// <summary>Events count for one frame only.</summary>
     public void EndFrame() => _events.Clear();
+    /// <summary>Every headless frame counts as shown: tests read what it drew.</summary>
+    public bool FrameShown => true;
+    /// <inheritdoc/>
+    public bool HoldPicture { get; set; }
+    /// <summary>Nothing arrives by itself headless: the clock moves on by the wait.</summary>
+    public bool WaitForInput(double seconds)
+    {
+        if (seconds > 0) AdvanceClock(seconds);
+        return false;
+    }
     /// <inheritdoc/>
     public void ToggleFullscreen() { }
     /// <summary>Seconds on the headless clock, moved on by <see cref="AdvanceClock"/>.</summary>

@@ -9,6 +9,11 @@ namespace TidyHouse.Engine.Hosting;
 /// <see cref="Stop"/>): real time between frames (clamped, so a stall or a dragged window does not make
 /// the game jump), F11 for fullscreen, pause notices while the window is minimised or unfocused, and the
 /// quit notice (which saves the settings) at the end.
+///
+/// The loop rests. Frames are paced to <see cref="FrameSeconds"/>; a frame that looked like the one on
+/// the screen was not drawn, and then the wait ends early at the first input, so a press is answered in
+/// the very next frame. While the window is away (unfocused or minimised) nothing new is drawn and the
+/// world wakes every <see cref="AwaySeconds"/>, or at once when the window comes back.
 /// </summary>
 public sealed class WindowLoop
 {
@@ -29,6 +34,10 @@ public sealed class WindowLoop
     public IBackend Backend { get; }
     /// <summary>The longest frame the game is told about, in seconds.</summary>
     public float MaxDeltaSeconds { get; set; } = 0.1f;
+    /// <summary>Seconds from the start of one frame to the start of the next, while the window is in front.</summary>
+    public double FrameSeconds { get; set; } = 1.0 / 60;
+    /// <summary>Seconds between frames while the window is away.</summary>
+    public double AwaySeconds { get; set; } = 0.25;
     /// <summary>Frames run so far.</summary>
     public long Frames { get; private set; }
     /// <summary>Whether the game was last told it is paused.</summary>
@@ -54,9 +63,11 @@ public sealed class WindowLoop
             while (!_stop && !Backend.CloseRequested)
             {
                 double now = Backend.Now;
-                float dt = (float)Math.Clamp(now - last, 0, MaxDeltaSeconds);
+                // Away, the world steps a few times a second and is told the whole time between.
+                float dt = (float)Math.Clamp(now - last, 0, Paused ? Math.Max(MaxDeltaSeconds, 2 * AwaySeconds) : MaxDeltaSeconds);
                 last = now;
                 RunFrame(dt);
+                Rest(now);
             }
         }
         finally
@@ -73,11 +84,22 @@ public sealed class WindowLoop
         if (away != Paused)
         {
             Paused = away;
+            Backend.HoldPicture = away;
+            World.Log.Info(away ? "The window is away: the game pauses and draws nothing new" : "The window is back");
             World.NotifyApplicationPause(away);
         }
         World.Step(dt);
         AfterDraw?.Invoke(Frames);
         Backend.EndFrame();
         Frames++;
+    }
+
+    // Until the next frame is due; a frame that drew nothing new (or a window away) also wakes for input.
+    private void Rest(double frameStart)
+    {
+        bool resting = Paused || !Backend.FrameShown;
+        double due = frameStart + (Paused ? AwaySeconds : FrameSeconds);
+        for (double wait; !_stop && (wait = due - Backend.Now) > 0;)
+            if (Backend.WaitForInput(wait) && resting) return;
     }
 }

@@ -29,11 +29,12 @@ public static class PersistentObjects
     private static readonly ClipRender Error = new(GameSounds.Error);
     private static readonly ClipRender TimeCountdown = new(GameSounds.TimeCountdown);
     private static readonly ClipRender PopUp = new(GameSounds.PopUp);
+    private static readonly ClipRender RoomWon = new(GameSounds.RoomWon);
 
     /// <summary>Starts rendering the sound effects on workers (they are short); the run's sound manager takes them when built.</summary>
     public static void PrepareEffects()
     {
-        foreach (var effect in (ReadOnlySpan<ClipRender>)[ButtonClick, ToolClick, TaskCompleted, Error, TimeCountdown, PopUp])
+        foreach (var effect in (ReadOnlySpan<ClipRender>)[ButtonClick, ToolClick, TaskCompleted, Error, TimeCountdown, PopUp, RoomWon])
             effect.StartInBackground();
     }
 
@@ -76,6 +77,7 @@ public static class PersistentObjects
         sound.error = Player(world, go, "Error", Error.Clip, loop: false);
         sound.timeCountdown = Player(world, go, "TimeCountdown", TimeCountdown.Clip, loop: false);
         sound.popup = Player(world, go, "PopUp", PopUp.Clip, loop: false);
+        sound.roomWon = Player(world, go, "RoomWon", RoomWon.Clip, loop: false);
         if (sound.menuMusic.clip is null || sound.gameplayMusic.clip is null)
             sound.StartCoroutine(sound.TakeMusic(MenuMusic.Rendering, GameplayMusic.Rendering));
         return sound;

@@ -162,6 +162,7 @@ public partial class RoomScene : Behaviour
     {
         gameObject.SendMessage(nameof(GameTimer.StopTimer));
         yield return Wait1;
+        SoundManager.Instance?.Play_RoomWon();
         if (GameData.CurrentLevel <= 7)
         {
             ShowPopUp(PopUpLevelCompleted);

@@ -24,8 +24,9 @@ internal sealed class GameWindow(World world, RaylibBackend window, SvgSpriteLoa
             {
                 Title = GameApp.Title, FontFiles = o.FontFile is null ? [GameAssets.Font] : [o.FontFile, GameAssets.Font], Log = log,
                 Msaa = o.Msaa, RendererFile = folder.RendererFile,
-                // A benchmark draws flat out: no waiting for the screen or for a frame rate.
-                VSync = !bench, TargetFps = bench ? 0 : 60,
+                // A benchmark draws every frame flat out: no waiting for the screen or for a frame rate.
+                // The game's frame loop paces itself and rests while nothing changes.
+                VSync = !bench, TargetFps = 0, PresentUnchanged = bench,
                 DisplayLost = () =>
                 {
                     var made = making.GetAwaiter().GetResult();

@@ -10,7 +10,8 @@ namespace TidyHouse.Sound;
 /// Plays the game's music and sound effects, one child player per sound. Sound off mutes every child
 /// player (music keeps running silently); music operations follow <see cref="musicOn"/>. The task
 /// chime opens with a knock of its own, so a pick-up click asked for on the frame the chime starts
-/// (the hand that finishes a task) is left out rather than stacked on top of it.
+/// (the hand that finishes a task) is left out rather than stacked on top of it. While a jingle plays
+/// (the task chime, the error, a won room) the music steps back a little (<see cref="MusicDucking"/>).
 /// </summary>
 public class SoundManager : Behaviour
 {
@@ -27,12 +28,14 @@ public class SoundManager : Behaviour
     public AudioSource? error;
     public AudioSource? timeCountdown;
     public AudioSource? popup;
+    public AudioSource? roomWon;
 
     public static int musicOn = 1;
     public static int soundOn = 1;
     private static SoundManager? instance;
     private static readonly List<SoundManager> Live = new();
 
+    private readonly MusicDucking _ducking = new();
     private long _chimeFrame = -1;
     private long _toolClickFrame = -1;
     // Asked for while its loop was still being rendered: it starts when the loop arrives.
@@ -64,6 +67,18 @@ public class SoundManager : Behaviour
         Play_GameplayMusic();
         World.Platform.SleepTimeout = PlatformServices.SleepNever;
     }
+
+    protected override void Update()
+    {
+        float gain = _ducking.Step(JinglePlaying(), World.Time.unscaledDeltaTime);
+        if (menuMusic is not null) menuMusic.mixGain = gain;
+        if (gameplayMusic is not null) gameplayMusic.mixGain = gain;
+    }
+
+    // The sounds the music steps back for.
+    private bool JinglePlaying() => Playing(taskCompleted) || Playing(error) || Playing(roomWon);
+
+    private static bool Playing(AudioSource? player) => player is not null && player.isPlaying;
 
     public void SetSound(bool bEnabled)
     {
@@ -114,6 +129,8 @@ public class SoundManager : Behaviour
     }
 
     public void Play_TimeCountdown() => PlayEffect(timeCountdown);
+
+    public void Play_RoomWon() => PlayEffect(roomWon);
 
     public void Stop_TimeCountdown() => timeCountdown?.Stop();
 

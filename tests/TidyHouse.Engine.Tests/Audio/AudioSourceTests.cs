@@ -87,6 +87,10 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Equal(0f, device.Volume[voice]);
         _source.mute = false;
         Assert.Equal(0.5f, device.Volume[voice]);
+        _source.mixGain = 0.5f; // on top of the volume, which stays as it was set
+        Assert.Equal(0.25f, device.Volume[voice]);
+        Assert.Equal(0.5f, _source.volume);
+        _source.mixGain = 1f;
 
         _source.Play(); // a restart cuts the old voice
         Assert.DoesNotContain(voice, device.Playing);
@@ -99,6 +103,7 @@ public sealed class AudioSourceTests : IDisposable
         _source.gameObject.SetActive(false);
         Assert.Empty(device.Playing);
         Assert.Throws<ArgumentOutOfRangeException>(() => _source.volume = 1.5f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => _source.mixGain = -0.1f);
     }
 
     /// <summary>The headless backend with a sound device that records what it is asked.</summary>

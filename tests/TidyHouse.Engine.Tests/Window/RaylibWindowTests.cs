@@ -134,4 +134,34 @@ public class RaylibWindowTests
         using var again = new RaylibBackend(new RaylibBackendOptions { Title = "again", Audio = false, Log = new Log(TextWriter.Null) });
         Assert.False(again.CloseRequested);
     }
+
+    [WindowFact]
+    public void AFrameThatLooksLikeThePictureOnTheScreenIsNotDrawnAgainAndAHeldWindowDrawsNothingNew()
+    {
+        var problem = TestDisplay.Ensure();
+        Assert.True(problem is null, problem);
+        using var backend = new RaylibBackend(new RaylibBackendOptions { Title = "rest test", Audio = false, Log = new Log(TextWriter.Null) });
+        bool Frame(float alpha, bool read = false)
+        {
+            backend.BeginFrame();
+            backend.Clear(Color.Black);
+            backend.FillQuad(new ScreenQuad(new(640, 360), new(200, 200), 0), new Color(1, 0, 0, alpha));
+            backend.DrawText("4:30", new Vector2(20, 20), 40, Color.White);
+            if (read) backend.ReadScreen(out _, out _);
+            backend.EndFrame();
+            return backend.FrameShown;
+        }
+
+        var shown = new[] { Frame(1), Frame(1), Frame(0.5f), Frame(0.5f), Frame(0.5f, read: true) };
+        Assert.Equal([true, false, true, false, true], shown);
+        backend.HoldPicture = true;
+        Assert.False(Frame(1));
+        backend.HoldPicture = false;
+        Assert.True(Frame(1));
+        Assert.Equal(4, backend.FramesShown);
+        // Between frames the window waits for input or for the time given, whichever comes first.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        backend.WaitForInput(0.05);
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0.04, 5);
+    }
 }

@@ -29,6 +29,11 @@ public class WindowLoopTests
         public override void EndFrame() => Ended++;
         public override void ToggleFullscreen() => Toggles++;
         public override bool KeyPressed(Key key) => Current.Key == key;
+        public override bool WaitForInput(double seconds)
+        {
+            _now += seconds;
+            return false;
+        }
 
         /// <summary>The loop reads the clock once per frame, before starting it; that is where the script moves on.</summary>
         public void Advance()
@@ -72,7 +77,7 @@ public class WindowLoopTests
         var settings = new CountingStore();
         using var world = new World(new Log(TextWriter.Null), settings);
         var recorder = world.CreateObject("recorder").AddComponent<Recorder>();
-        var loop = new WindowLoop(world, window);
+        var loop = new WindowLoop(world, window) { FrameSeconds = 0, AwaySeconds = 0 };
         var shots = new List<long>();
         loop.AfterDraw = frame => shots.Add(frame);
 
@@ -91,5 +96,77 @@ public class WindowLoopTests
         Assert.Equal(1, window.Toggles);
         Assert.Equal(1, recorder.Quits);
         Assert.Equal(1, settings.Saves);
+    }
+
+    /// <summary>
+    /// A window on a clock of its own that shows only frames with a press in them (the others look
+    /// like the picture on the screen), gets one press at a set time and is away for a while.
+    /// </summary>
+    private sealed class RestingWindow(double pressAt, double awayFrom, double awayUntil, double closeAt) : ForwardingBackend
+    {
+        private double _now;
+        private bool _pressed;
+
+        public readonly List<(double At, bool Shown, bool Held)> Frames = new();
+        public readonly List<double> Waits = new();
+        public override double Now => _now;
+        public override bool Focused => _now < awayFrom || _now >= awayUntil;
+        public override bool CloseRequested => _now >= closeAt;
+        public override bool FrameShown => Frames.Count == 1 || Events.Length > 0;
+        public override void BeginFrame() => Frames.Add((_now, false, false));
+        public override void EndFrame()
+        {
+            Frames[^1] = Frames[^1] with { Shown = FrameShown, Held = HoldPicture };
+            base.EndFrame();
+        }
+
+        public override bool WaitForInput(double seconds)
+        {
+            Waits.Add(seconds);
+            double until = _now + seconds;
+            bool comesBack = !Focused && until >= awayUntil;
+            if (!_pressed && pressAt > _now && pressAt <= until)
+            {
+                _pressed = true;
+                _now = pressAt;
+                Inner.PointerDown = true;
+                return true;
+            }
+            _now = comesBack ? awayUntil : until;
+            return comesBack;
+        }
+    }
+
+    private sealed class PressWatcher : Behaviour
+    {
+        public readonly List<double> PressesSeenAt = new();
+        protected override void Update()
+        {
+            if (World.Backend!.Events.Length > 0) PressesSeenAt.Add(World.Backend.Now);
+        }
+    }
+
+    [Fact]
+    public void AnUnchangedScreenRestsUntilThePressWhichTheNextFrameAnswersAndAWindowAwayWakesFourTimesASecond()
+    {
+        var window = new RestingWindow(pressAt: 0.105, awayFrom: 0.5, awayUntil: 1.6, closeAt: 2.0);
+        using var world = new World(new Log(TextWriter.Null));
+        var watcher = world.CreateObject("watcher").AddComponent<PressWatcher>();
+        var loop = new WindowLoop(world, window);
+        loop.Run();
+
+        // The press came between two frames due at 60 a second: the loop woke for it and drew it at once.
+        Assert.Equal([0.105], watcher.PressesSeenAt);
+        var pressFrame = window.Frames.Single(f => f.At == 0.105);
+        Assert.True(pressFrame.Shown);
+        // Frames in front come 60 a second, shown or not; the one after a shown frame keeps the pace.
+        var inFront = window.Frames.Where(f => f.At < 0.5).Select(f => f.At).ToList();
+        Assert.All(inFront.Zip(inFront.Skip(1)), p => Assert.InRange(p.Second - p.First, 0.001, 1.0 / 60 + 1e-9));
+        Assert.Contains(Math.Round(0.105 + 1.0 / 60, 6), inFront.Select(t => Math.Round(t, 6)));
+        // Away: held, a frame every quarter second; back: the next frame at once, not held.
+        var away = window.Frames.Where(f => f.At > 0.5 && f.At < 1.6).ToList();
+        Assert.All(away.Skip(1), f => Assert.True(f.Held));
+        Assert.InRange(away.Count, 4, 6);
+        Assert.Contains(window.Frames, f => f.At == 1.6 && !f.Held);
     }
 }

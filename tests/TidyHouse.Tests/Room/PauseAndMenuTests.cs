@@ -96,6 +96,62 @@ public class PauseAndMenuTests
     }
 
     [Fact]
+    public void LeavingTheWindowPausesTheRoomAsThePauseButtonDoesAndOneTapResumesOnReturn()
+    {
+        using var f = new RoomFixture();
+        f.PastStartHold();
+        f.World.NotifyApplicationPause(true);
+        Assert.True(RoomScene.bPause);
+        Assert.Equal("PopUpPause", MenuManager.activeMenu);
+        string time = f.Timer.txtTimeLeft.text;
+        f.Seconds(5);
+        Assert.Equal(time, f.Timer.txtTimeLeft.text);
+
+        f.World.NotifyApplicationPause(false);
+        f.Seconds(3.1f);
+        Assert.Equal("PopUpPause", MenuManager.activeMenu);
+        Assert.Equal(time, f.Timer.txtTimeLeft.text);
+        f.Host.Tap("BtnResume");
+        f.Seconds(2);
+        Assert.False(RoomScene.bPause);
+        Assert.NotEqual(time, f.Timer.txtTimeLeft.text);
+    }
+
+    [Fact]
+    public void AWindowLeftDuringATaskEffectPausesTheRoomOnceTheEffectEndsAndNotAfterComingBack()
+    {
+        using var f = new RoomFixture();
+        f.PastStartHold();
+        RoomScene.bTaskAnim = true;
+        f.World.NotifyApplicationPause(true);
+        f.Seconds(0.1f);
+        Assert.Equal("", MenuManager.activeMenu);
+        RoomScene.bTaskAnim = false;
+        f.Seconds(0.1f);
+        Assert.Equal("PopUpPause", MenuManager.activeMenu);
+
+        f.Room.btnResumeGameClick();
+        f.World.NotifyApplicationPause(false);
+        f.Seconds(1);
+        Assert.False(RoomScene.bPause);
+        Assert.Equal("", MenuManager.activeMenu);
+    }
+
+    [Theory]
+    [InlineData(Hold.StartOfRoom)]
+    [InlineData(Hold.Tutorial)]
+    [InlineData(Hold.LastTaskDone)]
+    public void LeavingTheWindowOfARoomWhoseClockStandsChangesNothing(Hold hold)
+    {
+        using var f = RoomHeldBy(hold);
+        bool paused = RoomScene.bPause;
+        f.World.NotifyApplicationPause(true);
+        f.Host.Frame();
+        Assert.Equal(paused, RoomScene.bPause);
+        Assert.Equal("", MenuManager.activeMenu);
+    }
+
+    [Fact]
     public void TheBackKeyPausesTheRoom()
     {
         using var f = new RoomFixture();

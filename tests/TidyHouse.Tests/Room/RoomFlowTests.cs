@@ -2,6 +2,7 @@ using System.Numerics;
 using TidyHouse.Engine.Ui;
 using TidyHouse.Room;
 using TidyHouse.Menus;
+using TidyHouse.Sound;
 using TidyHouse.State;
 
 namespace TidyHouse.Tests.Room;
@@ -45,8 +46,10 @@ public class RoomFlowTests
         string time = f.Timer.txtTimeLeft.text;
         f.Seconds(0.9f);
         Assert.Equal("", MenuManager.activeMenu);
+        Assert.False(SoundManager.Instance.roomWon!.isPlaying);
         f.Seconds(0.2f);
         Assert.Equal(popUp, MenuManager.activeMenu);
+        Assert.True(SoundManager.Instance.roomWon!.isPlaying); // the jingle of a won room
         Assert.Equal(time, f.Timer.txtTimeLeft.text);
         Assert.Equal(storedLastLevel, Prefs.Store.GetInt(GameData.Keys.LastLevel, 1));
 

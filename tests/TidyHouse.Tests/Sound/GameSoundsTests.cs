@@ -21,8 +21,9 @@ public class GameSoundsTests
         { "TaskCompleted", nameof(MixLevels.Reward), 0.5, 0.7 },
         { "Error", nameof(MixLevels.Error), 0.3, 0.5 },
         { "TimeCountdown", nameof(MixLevels.Countdown), 0.06, 0.12 },
+        { "RoomWon", nameof(MixLevels.Reward), 2, 3 },
         { "MenuMusic", nameof(MixLevels.Music), 60, 100 },
-        { "GameplayMusic", nameof(MixLevels.Music), 60, 100 },
+        { "GameplayMusic", nameof(MixLevels.Music), 300, 330 },
     };
 
     [Theory]
@@ -44,7 +45,7 @@ public class GameSoundsTests
         Assert.InRange(SoundMeter.ShareAbove(clip.Samples, 8000), 0, 0.01);
     }
 
-    public static TheoryData<string> Effects => new() { "ButtonClick", "ToolClick", "TaskCompleted", "Error", "TimeCountdown", "PopUp" };
+    public static TheoryData<string> Effects => new() { "ButtonClick", "ToolClick", "TaskCompleted", "Error", "TimeCountdown", "PopUp", "RoomWon" };
 
     public static TheoryData<string> Music => new() { "MenuMusic", "GameplayMusic" };
 
@@ -87,21 +88,25 @@ public class GameSoundsTests
 
     [Theory]
     [MemberData(nameof(Music))]
-    public void MusicLoopNeverFallsSilentAndDoesNotRepeatWithinAMinute(string name)
+    public void MusicLoopNeverFallsSilent(string name)
     {
         float[] s = Clip(name).Samples;
-        int pass = s.Length / Songs.Passes;
 
         Assert.True(SoundMeter.LongestSilence(s) < 0.001, $"{name}: {SoundMeter.LongestSilence(s):0.000} s of digital silence");
         // Quiet, but never near-silent either: every 400 ms holds some music.
         for (int start = 0; start + 17640 <= s.Length; start += 4410)
             Assert.True(SoundMeter.Momentary(s.AsSpan(start, 17640)) > MixLevels.Music.Loudness - 20, $"{name}: a hole at {start / 44100.0:0.0} s");
+    }
 
-        // The loop is longer than a minute and its passes are not copies of each other. Compared by
-        // their slopes, which weigh the tune over the bass and the pad that the passes share.
-        Assert.True(s.Length / 44100.0 >= 60);
-        for (int a = 0; a < Songs.Passes; a++)
-            for (int b = a + 1; b < Songs.Passes; b++)
+    [Fact]
+    public void MenuLoopsPassesAreNotCopiesOfEachOther()
+    {
+        float[] s = Clip("MenuMusic").Samples;
+        int pass = s.Length / MenuWaltz.Passes;
+
+        // Compared by their slopes, which weigh the tune over the bass and the pad that the passes share.
+        for (int a = 0; a < MenuWaltz.Passes; a++)
+            for (int b = a + 1; b < MenuWaltz.Passes; b++)
             {
                 double difference = 0, energy = 0;
                 for (int i = 1; i < pass; i++)
@@ -110,7 +115,7 @@ public class GameSoundsTests
                     difference += (slopeA - slopeB) * (slopeA - slopeB);
                     energy += slopeA * slopeA;
                 }
-                Assert.True(difference > 0.2 * energy, $"{name}: passes {a + 1} and {b + 1} are nearly the same ({difference / energy:0.00})");
+                Assert.True(difference > 0.2 * energy, $"passes {a + 1} and {b + 1} are nearly the same ({difference / energy:0.00})");
             }
     }
 

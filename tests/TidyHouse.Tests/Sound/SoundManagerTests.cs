@@ -132,6 +132,52 @@ public class SoundManagerTests
         Assert.False(Player("toolClick").isPlaying);
     }
 
+    public static TheoryData<string, Action<SoundManager>> Jingles => new()
+    {
+        { "taskCompleted", s => s.Play_TaskCompleted() },
+        { "error", s => s.Play_Error() },
+        { "roomWon", s => s.Play_RoomWon() },
+    };
+
+    [Theory]
+    [MemberData(nameof(Jingles))]
+    public void TheMusicStepsBackAFewDecibelsWhileAJinglePlaysAndComesBackAfter(string jingle, Action<SoundManager> play)
+    {
+        using var game = new TestGame().Load("Room");
+        var music = Player("gameplayMusic");
+        var sound = Player(jingle);
+        float volume = music.volume;
+        game.Host.Frames(3);
+        Assert.Equal(1f, music.mixGain);
+
+        play(SoundManager.Instance);
+        var during = new List<double>();
+        while (sound.isPlaying)
+        {
+            game.Host.Frame();
+            during.Add(Decibels(music.mixGain));
+        }
+        var after = new List<double>();
+        for (int i = 0; i < 40; i++)
+        {
+            game.Host.Frame();
+            after.Add(Decibels(music.mixGain));
+        }
+
+        // Down within a tenth of a second and held there while the jingle plays (on the frame it ends
+        // the music may already rise); back up within half a second of its end; in steps the ear
+        // takes for a ramp, not a jump. The volume is left alone.
+        Assert.All(during.Skip(6).SkipLast(1), db => Assert.Equal(MusicDucking.DepthDb, db, 0.05));
+        Assert.InRange(MusicDucking.DepthDb, -8, -3);
+        Assert.All(after.Skip(30), db => Assert.Equal(0, db, 0.001));
+        double[] levels = [0, .. during, .. after];
+        for (int i = 1; i < levels.Length; i++) Assert.True(Math.Abs(levels[i] - levels[i - 1]) <= 1.5, $"a jump of {levels[i] - levels[i - 1]:0.0} dB at frame {i}");
+        Assert.Equal(volume, music.volume);
+        Assert.Equal(music.mixGain, Player("menuMusic").mixGain);
+    }
+
+    private static double Decibels(float gain) => 20 * Math.Log10(gain);
+
     public static TheoryData<string, Action<SoundManager>, bool> WhileTheMusicRenders => new()
     {
         { "nothing", _ => { }, true },

@@ -74,8 +74,9 @@ public class SoundMixTests
             Assert.InRange(quietestCue - music, 8, 12);
             // Even over the music's loudest moments the quiet signals stand clear, so no melody note masks them.
             double loudMoments = SoundMeter.Momentary(loop);
-            Assert.True(SoundMeter.Momentary(Effect("TimeCountdown")) - loudMoments >= 3, "the tick drowns in the music");
-            Assert.True(quietestCue - loudMoments >= 4, "a cue drowns in the music");
+            double tick = SoundMeter.Momentary(Effect("TimeCountdown"));
+            Assert.True(tick - loudMoments >= 3, $"the tick ({tick:0.0}) drowns in the music's loudest moment ({loudMoments:0.0})");
+            Assert.True(quietestCue - loudMoments >= 4, $"a cue ({quietestCue:0.0}) drowns in the music's loudest moment ({loudMoments:0.0})");
         }
     }
 

@@ -109,11 +109,17 @@ public static class GameSounds
         return Finish(mix, nameof(PopUp), MixLevels.Cue, fadeOut: 0.02);
     }
 
-    /// <summary>The menus' music-box waltz, a seamless loop of three varied passes (80 s).</summary>
-    public static AudioClip MenuMusic() => MusicClip(nameof(MenuMusic), Songs.MenuWaltz(SampleRate));
+    /// <summary>
+    /// A happy little run up to a high bell when a room is won, about 2.5 s: marimba and bells
+    /// together over a chord that rings out.
+    /// </summary>
+    public static AudioClip RoomWon() => Finish(RoomWonJingle.Render(SampleRate), nameof(RoomWon), MixLevels.Reward, fadeOut: 0.05);
 
-    /// <summary>The bouncy marimba tune heard during play, a seamless loop of three varied passes (72 s).</summary>
-    public static AudioClip GameplayMusic() => MusicClip(nameof(GameplayMusic), Songs.GameplayBounce(SampleRate));
+    /// <summary>The menus' music-box waltz, a seamless loop of three varied passes (80 s).</summary>
+    public static AudioClip MenuMusic() => MusicClip(nameof(MenuMusic), MenuWaltz.Render(SampleRate));
+
+    /// <summary>The tune heard from the first screen to the last, a seamless loop of about five minutes in ten sections.</summary>
+    public static AudioClip GameplayMusic() => MusicClip(nameof(GameplayMusic), PlayTune.Render(SampleRate));
 
     private static AudioClip MusicClip(string name, MixBuffer loop)
     {

@@ -1,9 +1,13 @@
 namespace TidyHouse.Sound.Synth;
 
-/// <summary>A wooden bar: a warm fundamental, a bright partial near four times it that fades fast, and a knock.</summary>
+/// <summary>
+/// A wooden bar: a warm fundamental, a bright partial near four times it that fades fast, and a knock
+/// (left out where it would pass 8 kHz, up where it would only whistle).
+/// </summary>
 public sealed class Marimba : Instrument
 {
     private const double Damping = 0.15;
+    private const double HighestPartial = 8000;
 
     public override int NoteLength(double hz, double gate, int sampleRate) =>
         Body(hz, gate, sampleRate).Length;
@@ -12,7 +16,8 @@ public sealed class Marimba : Instrument
     {
         Oscillator.AddSine(target, hz, velocity, Body(hz, gate, sampleRate), sampleRate);
         Oscillator.AddSine(target, hz * 3.93, 0.22f * velocity, new DecayEnvelope(0.001, 0.12, sampleRate, gate, Damping), sampleRate);
-        Oscillator.AddSine(target, hz * 9.2, 0.05f * velocity, new DecayEnvelope(0.0005, 0.03, sampleRate), sampleRate);
+        if (hz * 9.2 < HighestPartial)
+            Oscillator.AddSine(target, hz * 9.2, 0.05f * velocity, new DecayEnvelope(0.0005, 0.03, sampleRate), sampleRate);
     }
 
     // Low bars ring longer than high ones.
@@ -20,10 +25,14 @@ public sealed class Marimba : Instrument
         new(0.002, Math.Clamp(1.2 * Math.Sqrt(440 / hz), 0.3, 1.6), sampleRate, gate, Damping);
 }
 
-/// <summary>A music-box tine: a long clear tone with a faint beating twin, an octave and a short metallic ping.</summary>
+/// <summary>
+/// A music-box tine: a long clear tone with a faint beating twin, an octave and a short metallic ping
+/// (left out where it would pass 8 kHz).
+/// </summary>
 public sealed class MusicBox : Instrument
 {
     private const double Decay = 1.6;
+    private const double HighestPartial = 8000;
     private const double Damping = 0.6;
 
     public override int NoteLength(double hz, double gate, int sampleRate) =>
@@ -35,7 +44,8 @@ public sealed class MusicBox : Instrument
         // A slightly detuned twin gives the gentle shimmer of a real comb.
         Oscillator.AddSine(target, hz * 1.0025, 0.2f * velocity, new DecayEnvelope(0.001, Decay * 0.8, sampleRate, gate, Damping), sampleRate);
         Oscillator.AddSine(target, hz * 2, 0.25f * velocity, new DecayEnvelope(0.001, 0.6, sampleRate, gate, Damping), sampleRate);
-        Oscillator.AddSine(target, hz * 5.4, 0.06f * velocity, new DecayEnvelope(0.0005, 0.08, sampleRate), sampleRate);
+        if (hz * 5.4 < HighestPartial)
+            Oscillator.AddSine(target, hz * 5.4, 0.06f * velocity, new DecayEnvelope(0.0005, 0.08, sampleRate), sampleRate);
     }
 }
 
@@ -77,25 +87,53 @@ public sealed class RoundBass : Instrument
     }
 }
 
-/// <summary>A light shaker: a short burst of filtered noise. The pitch is ignored.</summary>
+/// <summary>
+/// A light shaker: a short burst of noise kept between 4 and 6 kHz by steep filters on both sides,
+/// so it adds air without any hiss above it. The pitch is ignored.
+/// </summary>
 public sealed class Shaker : Instrument
 {
-    private const double Decay = 0.07;
+    private const double Attack = 0.004;
+    private const double Decay = 0.08;
     private const uint Seed = 7;
 
     public override int NoteLength(double hz, double gate, int sampleRate) =>
-        new DecayEnvelope(0.002, Decay, sampleRate).Length;
+        new DecayEnvelope(Attack, Decay, sampleRate).Length;
 
     public override void Render(Span<float> target, double hz, float velocity, double gate, int sampleRate)
     {
-        var envelope = new DecayEnvelope(0.002, Decay, sampleRate);
+        var envelope = new DecayEnvelope(Attack, Decay, sampleRate);
         // Same seed every hit: identical grains, like a sampled shaker, and the mix stays reproducible.
         var noise = new Noise(Seed);
-        var high = new HighPass(5000, sampleRate);
-        var low = new LowPass(11000, sampleRate);
+        Biquad high1 = Biquad.HighPass(4000, Biquad.Butterworth, sampleRate), high2 = high1;
+        Biquad low1 = Biquad.LowPass(6000, Biquad.Butterworth, sampleRate), low2 = low1;
         int n = Math.Min(target.Length, envelope.Length);
         for (int i = 0; i < n; i++)
-            target[i] += velocity * envelope.Next() * low.Process(high.Process(noise.Next()));
+            target[i] += velocity * envelope.Next() * (float)low2.Process(low1.Process(high2.Process(high1.Process(noise.Next()))));
+    }
+}
+
+/// <summary>
+/// A glockenspiel bar: a bright fundamental that rings a while, its typical overtone at 2.76 times
+/// that fades quicker, and a faint strike tone. Overtones that would pass 7.5 kHz are left out: up
+/// there a bell only whistles.
+/// </summary>
+public sealed class Glockenspiel : Instrument
+{
+    private const double Decay = 1.3;
+    private const double Damping = 0.5;
+    private const double HighestOvertone = 7500;
+
+    public override int NoteLength(double hz, double gate, int sampleRate) =>
+        new DecayEnvelope(0.002, Decay, sampleRate, gate, Damping).Length;
+
+    public override void Render(Span<float> target, double hz, float velocity, double gate, int sampleRate)
+    {
+        Oscillator.AddSine(target, hz, 0.7f * velocity, new DecayEnvelope(0.002, Decay, sampleRate, gate, Damping), sampleRate);
+        if (hz * 2.76 < HighestOvertone)
+            Oscillator.AddSine(target, hz * 2.76, 0.4f * velocity, new DecayEnvelope(0.002, 0.6, sampleRate, gate, Damping), sampleRate);
+        if (hz * 5.4 < HighestOvertone)
+            Oscillator.AddSine(target, hz * 5.4, 0.08f * velocity, new DecayEnvelope(0.002, 0.12, sampleRate), sampleRate);
     }
 }
 

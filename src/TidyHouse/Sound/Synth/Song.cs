@@ -1,9 +1,10 @@
 namespace TidyHouse.Sound.Synth;
 
 /// <summary>
-/// An arrangement of parts over a fixed number of bars, rendered as a seamless loop: every note is
+/// An arrangement of parts over a fixed number of bars, rendered as a seamless loop (every note is
 /// mixed into a looping buffer, so the tails of the last notes wrap round into the first bar exactly
-/// as they would sound when the loop plays again, and the waveform runs on unbroken at the join.
+/// as they would sound when the loop plays again, and the waveform runs on unbroken at the join) or
+/// once, as a jingle whose last notes ring out after its bars.
 /// </summary>
 public sealed class Song
 {
@@ -52,20 +53,39 @@ public sealed class Song
     /// </summary>
     public MixBuffer RenderLoop()
     {
+        var rendered = RenderStretches();
         var mix = new MixBuffer(LengthSamples, loop: true, SampleRate);
-        int stretches = (Bars + BarsPerStretch - 1) / BarsPerStretch;
-        var rendered = new float[stretches][];
-        Parallel.For(0, stretches, k => rendered[k] = RenderStretch(k * BarsPerStretch * BeatsPerBar, (k + 1) * BarsPerStretch * BeatsPerBar));
-        for (int k = 0; k < stretches; k++)
+        for (int k = 0; k < rendered.Length; k++)
         {
             var stretch = rendered[k];
             // A stretch plus its longest tail can outrun a short loop; wrap it in loop-sized pieces.
-            int start = SampleAt(k * BarsPerStretch * BeatsPerBar);
+            int start = StretchStart(k);
             for (int offset = 0; offset < stretch.Length; offset += mix.Length)
                 mix.Add(start + offset, stretch.AsSpan(offset, Math.Min(mix.Length, stretch.Length - offset)));
         }
         return mix;
     }
+
+    /// <summary>Renders the bars once, as a one-shot that lasts until its last note has rung out.</summary>
+    public MixBuffer RenderOnce()
+    {
+        var rendered = RenderStretches();
+        int length = LengthSamples;
+        for (int k = 0; k < rendered.Length; k++) length = Math.Max(length, StretchStart(k) + rendered[k].Length);
+        var mix = new MixBuffer(length, loop: false, SampleRate);
+        for (int k = 0; k < rendered.Length; k++) mix.Add(StretchStart(k), rendered[k]);
+        return mix;
+    }
+
+    private float[][] RenderStretches()
+    {
+        int stretches = (Bars + BarsPerStretch - 1) / BarsPerStretch;
+        var rendered = new float[stretches][];
+        Parallel.For(0, stretches, k => rendered[k] = RenderStretch(k * BarsPerStretch * BeatsPerBar, (k + 1) * BarsPerStretch * BeatsPerBar));
+        return rendered;
+    }
+
+    private int StretchStart(int stretch) => SampleAt(stretch * BarsPerStretch * BeatsPerBar);
 
     // Every note that starts in [fromBeat, toBeat), from the stretch's first sample on, tails included.
     private float[] RenderStretch(double fromBeat, double toBeat)
