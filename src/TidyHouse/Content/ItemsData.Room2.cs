@@ -23,8 +23,8 @@ public static partial class ItemsData
         room.Add("Benkica", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A15", SCALE = new(35, 35), START_ROT = -12, END_POS_ANCHOR = "E3", END_SCALE_FACTOR = 0.701f, ITEM_HOLDER = "DoorWashingMachine_A" });
         room.Add("Sock1", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A16;A39", SCALE = new(40, 40), START_ROT = -30, END_POS_ANCHOR = "E4", END_SCALE_FACTOR = 0.701f, ITEM_HOLDER = "DoorWashingMachine_A" });
         room.Add("Sock2", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A17", SCALE = new(35, 35), START_ROT = 40, END_POS_ANCHOR = "E5", END_SCALE_FACTOR = 0.701f, ITEM_HOLDER = "DoorWashingMachine_A" });
-        room.Add("Apple1", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A18", SCALE = new(35, 35), END_POS_ANCHOR = "E6" });
-        room.Add("Apple2", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A19", SCALE = new(35, 35), END_POS_ANCHOR = "E7" });
+        room.Add("Apple1", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A18", SCALE = new(39, 39), END_POS_ANCHOR = "E6" });
+        room.Add("Apple2", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A19", SCALE = new(37, 37), END_POS_ANCHOR = "E7" });
         room.Add("ShampooPurple", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A20", SCALE = new(35, 35), END_POS_ANCHOR = "E8" });
         room.Add("Sponge", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A21", SCALE = new(35, 35), END_POS_ANCHOR = "E9" });
         room.Add("SoapBotle", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A22", SCALE = new(35, 35), END_POS_ANCHOR = "E10" });
