@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Invocation;
 using System.Globalization;
+using TidyHouse.Diagnostics;
 using TidyHouse.Running;
 
 namespace TidyHouse;
@@ -20,6 +21,10 @@ internal static class CommandLine
         "play by itself and print how it ended: the whole game from the intro, or with --room the one room");
     private static readonly Option<bool> AutoplayCarry = Flag("--autoplay-carry",
         "the same, moving things with taps only (pick up, put down)");
+    private static readonly Option<bool> AutoplayKeys = Flag("--autoplay-keys",
+        "the same, with key events only (arrows move the focus, Enter acts)");
+    private static readonly Option<bool> AutoplaySwitch = Flag("--autoplay-switch",
+        "the same, with one key only (the focus steps by itself, Space acts)");
     private static readonly Option<string?> BenchFrames = Value("--bench-frames", "N",
         "play N frames headless and print, per room (all eight without --room), frame times, allocations, draw calls and texture switches",
         "--bench-frames takes a number of frames above 0", Count);
@@ -56,8 +61,7 @@ internal static class CommandLine
         "the store page a good rating opens (http or https)",
         t => t is not null && Rewards.StorePage.IsWebAddress(t) ? null : "--store-url takes an http or https address");
     private static readonly Option<string?> RenderSounds = Text("--render-sounds", "DIR",
-        "write every sound and music loop as a WAV file to DIR and exit",
-        t => t is null ? "--render-sounds needs a folder" : null);
+        "write every sound and music loop as a WAV file to DIR and exit", Folder("--render-sounds"));
 
     private static readonly RootCommand Root = Build();
 
@@ -69,12 +73,14 @@ internal static class CommandLine
     /// <summary>What the options of a parse without errors ask for.</summary>
     public static Options Read(ParseResult r)
     {
-        bool carry = r.GetValue(AutoplayCarry);
+        var hands = r.GetValue(AutoplaySwitch) ? AutoplayHands.Switch
+            : r.GetValue(AutoplayKeys) ? AutoplayHands.Keys
+            : r.GetValue(AutoplayCarry) ? AutoplayHands.Carry : AutoplayHands.Drag;
         return new Options
         {
             Room = RoomNumber(r.GetValue(Room)),
-            Autoplay = carry || r.GetValue(Autoplay),
-            AutoplayCarry = carry,
+            Autoplay = hands != AutoplayHands.Drag || r.GetValue(Autoplay),
+            AutoplayHands = hands,
             BenchFrames = Count(r.GetValue(BenchFrames)) ?? 0,
             BenchReloads = Count(r.GetValue(BenchReloads)) ?? 0,
             BenchWindow = r.GetValue(Window),
@@ -124,10 +130,16 @@ internal static class CommandLine
         root.Options.Clear();
         foreach (var o in new Option[]
                  {
-                     Room, Autoplay, AutoplayCarry, BenchFrames, BenchReloads, Window, Msaa, Verbose, Ads, DataDir, Font,
+                     Room, Autoplay, AutoplayCarry, AutoplayKeys, AutoplaySwitch, BenchFrames, BenchReloads, Window, Msaa, Verbose, Ads, DataDir, Font,
                      Headless, ContactSheet, Screenshots, QuitAfter, Now, StoreUrl, RenderSounds,
                  })
             root.Options.Add(o);
+        // A run without a window draws no pictures to save.
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(Headless) && r.GetValue(Screenshots) is not null)
+                r.AddError("--screenshots needs the window; it cannot be used with --headless");
+        });
         version.Description = "show the version";
         version.Action = new ShowVersion();
         // Shown whatever else is given, as the help is, so the library's "cannot be combined" check goes.

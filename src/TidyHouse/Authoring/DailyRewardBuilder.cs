@@ -62,10 +62,16 @@ public static class DailyRewardBuilder
         return rewards;
     }
 
-    /// <summary>"Day" + n with its resting card "Image", the day's name and its coins (day 6: the gift).</summary>
+    /// <summary>
+    /// "Day" + n with its resting card "Image", the day's name and its coins (day 6: the gift), the glow
+    /// that marks today and the tick of a day taken (both hidden until the calendar shows them).
+    /// </summary>
     private static void DayCard(World world, Transform body, int day, AnimatorController animations)
     {
         var card = Node(world, "Day" + day, body, CardSize, new Vector2((day - 3.5f) * CardSpacing, CardRow));
+        var glow = Picture(world, DailyRewards.TodayName, card.transform, "UI/Map/NextGlow", CardSize + new Vector2(90, 90), Vector2.Zero);
+        glow.preserveAspect = false;
+        glow.gameObject.SetActive(false);
         var image = Picture(world, "Image", card.transform, day == 6 ? "UI/Rewards/DayCardGift" : "UI/Rewards/DayCard", CardSize, Vector2.Zero);
         image.preserveAspect = false;
         image.color = Resting;
@@ -80,6 +86,8 @@ public static class DailyRewardBuilder
             Label(world, "TextAmount", card.transform, DailyRewards.DailyRewardAmount[day].ToString(System.Globalization.CultureInfo.InvariantCulture),
                 40, new Vector2(180, 50), new Vector2(0, -96), Ink);
         }
+        var tick = Picture(world, DailyRewards.TakenName, card.transform, "UI/Rewards/Tick", new Vector2(100, 100), new Vector2(CardSize.X / 2 - 22, -CardSize.Y / 2 + 22));
+        tick.gameObject.SetActive(false);
         card.gameObject.AddComponent<Animator>().Controller = animations;
     }
 

@@ -30,12 +30,14 @@ public static class PersistentObjects
     private static readonly ClipRender TimeCountdown = new(GameSounds.TimeCountdown);
     private static readonly ClipRender PopUp = new(GameSounds.PopUp);
     private static readonly ClipRender RoomWon = new(GameSounds.RoomWon);
+    private static readonly ClipRender HouseWin = new(GameSounds.HouseWin);
 
     /// <summary>Starts rendering the sound effects on workers (they are short); the run's sound manager takes them when built.</summary>
     public static void PrepareEffects()
     {
         foreach (var effect in (ReadOnlySpan<ClipRender>)[ButtonClick, ToolClick, TaskCompleted, Error, TimeCountdown, PopUp, RoomWon])
             effect.StartInBackground();
+        HouseWin.StartInBackground();
     }
 
     /// <summary>
@@ -78,6 +80,9 @@ public static class PersistentObjects
         sound.timeCountdown = Player(world, go, "TimeCountdown", TimeCountdown.Clip, loop: false);
         sound.popup = Player(world, go, "PopUp", PopUp.Clip, loop: false);
         sound.roomWon = Player(world, go, "RoomWon", RoomWon.Clip, loop: false);
+        // The whole-house jingle is heard at the end of the game at the earliest: nothing waits for it.
+        sound.houseWin = Player(world, go, "HouseWin", HouseWin.ReadyOrNow(), loop: false);
+        if (sound.houseWin.clip is null) sound.StartCoroutine(sound.TakeClip(sound.houseWin, HouseWin.Rendering));
         if (sound.menuMusic.clip is null || sound.gameplayMusic.clip is null)
             sound.StartCoroutine(sound.TakeMusic(MenuMusic.Rendering, GameplayMusic.Rendering));
         return sound;

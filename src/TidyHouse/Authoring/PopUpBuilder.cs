@@ -75,12 +75,7 @@ public static partial class PopUpBuilder
         RoundButton(world, "BtnHome", failed, "BtnHome", Small, new Vector2(-160, ButtonRow), on.Home);
         RoundButton(world, "BtnReplay", failed, "BtnReplay", Big, new Vector2(160, ButtonRow), on.Replay);
 
-        var win = PanelMenu(world, layer, "PopUpWIN", animations, "Hooray!");
-        Picture(world, "Confetti", win, "UI/PopUps/Confetti", new Vector2(900, 300), new Vector2(0, 110));
-        Picture(world, "Trophy", win, "UI/PopUps/Trophy", new Vector2(240, 255), new Vector2(0, 60));
-        Label(world, "TextMessage", win, "The whole house is clean!", 54, new Vector2(860, 80), new Vector2(0, -135), Ink);
-        RoundButton(world, "BtnHome", win, "BtnHome", Small, new Vector2(-160, ButtonRow), on.Home);
-        RoundButton(world, "BtnReplay", win, "BtnReplay", Big, new Vector2(160, ButtonRow), on.Replay);
+        var win = HouseWinMenu(world, layer, animations, on);
 
         var watch = PanelMenu(world, layer, "PopUpWatchVideoForTime", animations, "More time?");
         Picture(world, "Icon", watch, "UI/PopUps/ClockPlus", new Vector2(290, 290), new Vector2(0, 20));

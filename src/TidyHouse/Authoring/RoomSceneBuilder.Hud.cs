@@ -11,7 +11,7 @@ namespace TidyHouse.Authoring;
 public static partial class RoomSceneBuilder
 {
     private const float HudY = -85;
-    private static readonly Vector2 PanelSize = new(320, 110);
+    private static readonly Vector2 PanelSize = new(320, 110), ProgressSize = new(320, 56);
 
     private static void BuildHud(World world, Transform canvas, RoomScene scene, GameTimer timer)
     {
@@ -23,6 +23,7 @@ public static partial class RoomSceneBuilder
         scene.txtAllTasks = Label(world, "txtAllTasks", tasks.transform, "0", new Vector2(122, 0), new Vector2(84, 80), 54, TextAnchor.MiddleLeft, Ink);
         scene.animTasks = tasks.gameObject.AddComponent<Animator>();
         scene.animTasks.Controller = TaskCounterAnimations();
+        BuildProgressBar(world, hud);
 
         var time = Picture(world, "TimePanel", hud, "UI/Hud/TimePanel", Top, new Vector2(0, HudY), PanelSize);
         var timeText = Label(world, "txtTimeLeft", time.transform, "", new Vector2(40, 0), new Vector2(200, 80), 58, TextAnchor.MiddleCenter, Ink);
@@ -39,6 +40,17 @@ public static partial class RoomSceneBuilder
         scene.BtnSoundIcon = sound.GetComponent<Image>()!;
 
         BuildMoreOptions(world, hud, scene);
+    }
+
+    /// <summary>"TaskProgress": a bar right of the task counter that fills as the tasks are done.</summary>
+    private static void BuildProgressBar(World world, Transform hud)
+    {
+        var track = Picture(world, "TaskProgress", hud, "UI/Hud/ProgressTrack", TopLeft, new Vector2(540, HudY), ProgressSize);
+        var fill = Picture(world, "Fill", track.transform, "UI/Hud/ProgressFill", Centre, Vector2.Zero, ProgressSize - new Vector2(20, 20));
+        fill.filled = true;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0;
+        track.gameObject.AddComponent<TaskProgressBar>().fill = fill;
     }
 
     private static void BuildHintButton(World world, Transform hud, RoomScene scene)

@@ -23,6 +23,8 @@ public class DailyRewards : Behaviour
     public const string Arrival = "DailyRewardArrival";
     public const string Departing = "DailyRewardDeparting";
     public const string DayState = "DailyRewardDay";
+    /// <summary>On each day card: the glow of today and the tick of a day taken.</summary>
+    public const string TodayName = "Today", TakenName = "Taken";
 
     private static readonly WaitForSeconds CountStep = new(0.07f);
     private static readonly WaitForSeconds BeforeLeaving = new(0.2f);
@@ -110,6 +112,14 @@ public class DailyRewards : Behaviour
         PlayOn(PanelName, Arrival);
         SetActiveDay(LevelReward);
         PlayOn("Day" + LevelReward, DayState);
+        Lookup("Day" + LevelReward + "/" + TodayName)?.SetActive(true);
+        MarkTaken(LevelReward - 1);
+    }
+
+    /// <summary>Ticks the days 1 to <paramref name="lastDay"/>, the gifts already taken.</summary>
+    private void MarkTaken(int lastDay)
+    {
+        for (int day = 1; day <= lastDay; day++) Lookup("Day" + day + "/" + TakenName)?.SetActive(true);
     }
 
     private bool PopUpOpen()
@@ -130,22 +140,22 @@ public class DailyRewards : Behaviour
     public void TakeReward()
     {
         if (rewardCompleted) return;
+        MarkTaken(LevelReward);
         if (LevelReward != 6) StartCoroutine(nameof(moneyCounter), moneyCounter(DailyRewardAmount[LevelReward]));
         rewardCompleted = true;
     }
 
     public void Collect()
     {
-        if (LevelReward > 5)
-        {
-            if (!rewardCompleted) rewardCompleted = true;
-        }
+        if (LevelReward > 5) TakeSixthReward();
         else TakeReward();
     }
 
     public void TakeSixthReward()
     {
-        if (!rewardCompleted) rewardCompleted = true;
+        if (rewardCompleted) return;
+        rewardCompleted = true;
+        MarkTaken(LevelReward);
     }
 
     public void HideAfterSixtDay() => PlayOn(PanelName, Departing);

@@ -122,6 +122,8 @@ public partial class RoomScene
     public void btnPauseClick()
     {
         if (bPause || Tutorial.bTutorial || bTaskAnim || GameData.CompletedTasks == GameData.TotalTasks) return;
+        // An advert card covers the room and holds the game behind it: nothing to pause under it.
+        if (AdsManager.Instance?.Ads.Screen is { Busy: true }) return;
         bPause = true;
         if (bMoreOptionsMenu) btnMenuClick();
         SetBlocking(true);
@@ -174,6 +176,8 @@ public partial class RoomScene
         gameObject.SendMessage(nameof(GameTimer.StopTimer));
         yield return WaitHalf;
         ShowPopUp(PopUpLevelFailed);
+        // The room's hold kept presses out for the half second; the pop-up holds its own while it opens.
+        SetBlocking(false);
     }
 
     public void FinishWatchingVideo()

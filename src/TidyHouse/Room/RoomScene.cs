@@ -162,14 +162,16 @@ public partial class RoomScene : Behaviour
     {
         gameObject.SendMessage(nameof(GameTimer.StopTimer));
         yield return Wait1;
-        SoundManager.Instance?.Play_RoomWon();
         if (GameData.CurrentLevel <= 7)
         {
+            SoundManager.Instance?.Play_RoomWon();
             ShowPopUp(PopUpLevelCompleted);
             GameData.UnlockLevel();
         }
         else
         {
+            // The whole house won has a jingle of its own.
+            SoundManager.Instance?.Play_HouseWin();
             ShowPopUp(PopUpWIN);
         }
     }

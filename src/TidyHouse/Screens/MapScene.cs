@@ -114,7 +114,7 @@ public class MapScene : Behaviour
         if (bLeaving) return;
         bLeaving = true;
         ClickSound();
-        GameData.LastLevel = 1;
+        if (!KeepRoomsOpen.IsOn) GameData.LastLevel = 1;
         SetBlocking(true);
         if (PopUpAreYouSure is not null) menuManager?.ClosePopUpMenu(PopUpAreYouSure);
         StartCoroutine(nameof(Back), Back());

@@ -15,7 +15,7 @@ public static class SoundFiles
     public static IEnumerable<(AudioClip Clip, float Volume)> All()
     {
         foreach (var make in new Func<AudioClip>[]
-                 { GameSounds.ButtonClick, GameSounds.ToolClick, GameSounds.TaskCompleted, GameSounds.Error, GameSounds.TimeCountdown, GameSounds.PopUp, GameSounds.RoomWon })
+                 { GameSounds.ButtonClick, GameSounds.ToolClick, GameSounds.TaskCompleted, GameSounds.Error, GameSounds.TimeCountdown, GameSounds.PopUp, GameSounds.RoomWon, GameSounds.HouseWin })
             yield return (make(), PersistentObjects.EffectVolume);
         yield return (GameSounds.MenuMusic(), PersistentObjects.MusicVolume);
         yield return (GameSounds.GameplayMusic(), PersistentObjects.MusicVolume);

@@ -2,6 +2,7 @@ using System.Collections;
 using TidyHouse.Engine.Audio;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Platform;
+using TidyHouse.Engine.Storage;
 using TidyHouse.State;
 
 namespace TidyHouse.Sound;
@@ -11,7 +12,7 @@ namespace TidyHouse.Sound;
 /// player (music keeps running silently); music operations follow <see cref="musicOn"/>. The task
 /// chime opens with a knock of its own, so a pick-up click asked for on the frame the chime starts
 /// (the hand that finishes a task) is left out rather than stacked on top of it. While a jingle plays
-/// (the task chime, the error, a won room) the music steps back a little (<see cref="MusicDucking"/>).
+/// (the task chime, the error, a won room or house) the music steps back a little (<see cref="MusicDucking"/>).
 /// </summary>
 public class SoundManager : Behaviour
 {
@@ -29,6 +30,7 @@ public class SoundManager : Behaviour
     public AudioSource? timeCountdown;
     public AudioSource? popup;
     public AudioSource? roomWon;
+    public AudioSource? houseWin;
 
     public static int musicOn = 1;
     public static int soundOn = 1;
@@ -64,6 +66,8 @@ public class SoundManager : Behaviour
             soundOn = store.GetInt(GameData.Keys.SoundOn, 0);
             if (soundOn == 0) MuteAllSounds(); else UnmuteAllSounds();
         }
+        // Music a grown-up switched off stays silent from the first scene, not only from the home screen on.
+        ReadMusicSwitch(store);
         Play_GameplayMusic();
         World.Platform.SleepTimeout = PlatformServices.SleepNever;
     }
@@ -76,9 +80,18 @@ public class SoundManager : Behaviour
     }
 
     // The sounds the music steps back for.
-    private bool JinglePlaying() => Playing(taskCompleted) || Playing(error) || Playing(roomWon);
+    private bool JinglePlaying() => Playing(taskCompleted) || Playing(error) || Playing(roomWon) || Playing(houseWin);
 
     private static bool Playing(AudioSource? player) => player is not null && player.isPlaying;
+
+    /// <summary>
+    /// Reads the music switch, which is kept together with the sound switch: with no "SoundOn" stored the
+    /// switches were never set, and without a "MusicOn" the player never switched music off.
+    /// </summary>
+    public static void ReadMusicSwitch(ISettingsStore store)
+    {
+        if (store.HasKey(GameData.Keys.SoundOn)) musicOn = store.GetInt(GameData.Keys.MusicOn, musicOn);
+    }
 
     public void SetSound(bool bEnabled)
     {
@@ -131,6 +144,8 @@ public class SoundManager : Behaviour
     public void Play_TimeCountdown() => PlayEffect(timeCountdown);
 
     public void Play_RoomWon() => PlayEffect(roomWon);
+    /// <summary>The jingle of the whole house won.</summary>
+    public void Play_HouseWin() => PlayEffect(houseWin);
 
     public void Stop_TimeCountdown() => timeCountdown?.Stop();
 
@@ -155,6 +170,13 @@ public class SoundManager : Behaviour
         if (Rendered(menu) is { } m && menuMusic is not null) menuMusic.clip = m;
         if (Rendered(gameplay) is { } g && gameplayMusic is not null) gameplayMusic.clip = g;
         if (_gameplayMusicWanted) Play_GameplayMusic();
+    }
+
+    /// <summary>Gives <paramref name="player"/> its clip once a worker has rendered it.</summary>
+    public IEnumerator TakeClip(AudioSource player, Task<AudioClip> render)
+    {
+        while (!render.IsCompleted) yield return null;
+        if (Rendered(render) is { } clip) player.clip = clip;
     }
 
     private AudioClip? Rendered(Task<AudioClip> render)

@@ -66,11 +66,15 @@ public static class GameData
     }
 
     /// <summary>
-    /// Called once per run, when the run-long objects are made: the rooms a child opened in earlier runs
-    /// stay open, so a restart (or a crash) never closes them again. A stored value out of 1 to 8 is kept
-    /// within it.
+    /// Called once per run, when the run-long objects are made. A run starts with room 1 open, whatever
+    /// "LastLevel" holds, unless a grown-up chose <see cref="KeepRoomsOpen"/>: then the rooms opened in
+    /// earlier runs are open again (never fewer than this run has opened). A stored value out of 1 to 8
+    /// is kept within it.
     /// </summary>
-    public static void LoadProgress() => LastLevel = Math.Clamp(Prefs.Store.GetInt(Keys.LastLevel, 1), 1, 8);
+    public static void LoadProgress()
+    {
+        if (KeepRoomsOpen.IsOn) LastLevel = Math.Max(LastLevel, Math.Clamp(Prefs.Store.GetInt(Keys.LastLevel, 1), 1, 8));
+    }
 
     /// <summary>Called when a room starts, once <see cref="CurrentLevel"/> is set: 285 s for room 1, 15 s less per room.</summary>
     public static void SetNewLevel()

@@ -10,10 +10,22 @@ public static class Prefs
     public static readonly string[] IntKeys =
     [
         GameData.Keys.LastLevel, GameData.Keys.TUTORIAL, GameData.Keys.SoundOn, GameData.Keys.MusicOn,
-        GameData.Keys.appStartedNumber, GameData.Keys.alreadyRated, GameData.Keys.LevelReward, RelaxedPlay.Key,
+        GameData.Keys.appStartedNumber, GameData.Keys.alreadyRated, GameData.Keys.LevelReward,
+        RelaxedPlay.Key, Room.Carrying.SettingKey, KeepRoomsOpen.Key,
+        OneSwitch.Key, OneSwitch.StepKey,
     ];
 
     public static ISettingsStore Store { get; set; } = new MemorySettingsStore();
+
+    /// <summary>A grown-ups' switch kept under its own int key: 1 is on, 0 or absent is off.</summary>
+    public static bool IsOn(string key) => Store.GetInt(key, 0) == 1;
+
+    /// <summary>Sets a grown-ups' switch and saves it at once.</summary>
+    public static void SetSwitch(string key, bool on)
+    {
+        Store.SetInt(key, on ? 1 : 0);
+        Store.Save();
+    }
 
     /// <summary>
     /// Makes <paramref name="store"/> the run's store. An int key that holds something other than a

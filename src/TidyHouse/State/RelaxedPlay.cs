@@ -9,11 +9,7 @@ public static class RelaxedPlay
     /// <summary>int: 1 = rooms play without the countdown, 0 or absent = timed play.</summary>
     public const string Key = "RelaxedPlay";
 
-    public static bool IsOn => Prefs.Store.GetInt(Key, 0) == 1;
+    public static bool IsOn => Prefs.IsOn(Key);
 
-    public static void Set(bool on)
-    {
-        Prefs.Store.SetInt(Key, on ? 1 : 0);
-        Prefs.Store.Save();
-    }
+    public static void Set(bool on) => Prefs.SetSwitch(Key, on);
 }

@@ -7,17 +7,21 @@ namespace TidyHouse.Widgets;
 
 /// <summary>
 /// A button that must be pressed and held still for <see cref="HoldSeconds"/> while a ring of dots
-/// lights up. Letting go early, sliding off or moving the finger about starts it over and counts as a
-/// failed try. Real time, so it works while the game stands still.
+/// lights up. A press let go within <see cref="TapSeconds"/> is a tap; letting go later, sliding off or
+/// moving the finger about starts it over and counts as a failed try. Real time, so it works while the
+/// game stands still.
 /// </summary>
-public sealed class HoldButton : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler, IDragHandler
+public sealed class HoldButton : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler, IDragHandler, IFocusable
 {
     public float HoldSeconds = 3f;
+    /// <summary>A press let go sooner than this is a tap, not a try.</summary>
+    public float TapSeconds = 0.3f;
     /// <summary>Screen pixels the finger may wander from where it went down.</summary>
     public float Wander = 40f;
     /// <summary>The ring's dots in order; the first <c>progress × count</c> of them are lit.</summary>
     public Image[] Dots = [];
     public Action? Held;
+    public Action? Tapped;
     public Action? Failed;
 
     private static readonly Vector3 Pressed = new(0.92f, 0.92f, 1);
@@ -28,6 +32,9 @@ public sealed class HoldButton : Behaviour, IPointerDownHandler, IPointerUpHandl
 
     public float Progress => _progress;
 
+    /// <summary>Held with a key at the key focus as with a finger.</summary>
+    public bool Focusable => true;
+
     public void OnPointerDown(PointerEvent e)
     {
         _holding = true;
@@ -36,7 +43,14 @@ public sealed class HoldButton : Behaviour, IPointerDownHandler, IPointerUpHandl
         SetProgress(0);
     }
 
-    public void OnPointerUp(PointerEvent e) => Fail();
+    public void OnPointerUp(PointerEvent e)
+    {
+        if (!_holding) return;
+        bool tap = _progress * HoldSeconds < TapSeconds;
+        LetGo();
+        if (tap) Tapped?.Invoke();
+        else Failed?.Invoke();
+    }
 
     public void OnPointerExit(PointerEvent e) => Fail();
 

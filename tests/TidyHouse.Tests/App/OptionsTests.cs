@@ -1,3 +1,5 @@
+using TidyHouse.Diagnostics;
+
 namespace TidyHouse.Tests.App;
 
 public class OptionsTests
@@ -12,8 +14,10 @@ public class OptionsTests
         Assert.Null(Options.Parse([]).Options!.Msaa);
         Assert.Null(Options.Parse([]).Options!.Room);
         Assert.Equal(new Options(), Options.Parse([]).Options);
-        Assert.Equal(new Options { Autoplay = true, AutoplayCarry = true, ScreenshotDir = "shots", ContactSheetDir = "sheets" },
+        Assert.Equal(new Options { Autoplay = true, AutoplayHands = AutoplayHands.Carry, ScreenshotDir = "shots", ContactSheetDir = "sheets" },
             Options.Parse(["--autoplay-carry", "--screenshots", "shots", "--contact-sheet", "sheets"]).Options);
+        Assert.Equal(new Options { Autoplay = true, AutoplayHands = AutoplayHands.Keys }, Options.Parse(["--autoplay-keys"]).Options);
+        Assert.Equal(new Options { Autoplay = true, AutoplayHands = AutoplayHands.Switch, Room = 1 }, Options.Parse(["--autoplay-switch", "--room", "1"]).Options);
     }
 
     [Theory]
@@ -70,6 +74,10 @@ public class OptionsTests
     [InlineData("--now", "01/03/2027")]
     [InlineData("--now", "2027-02-30")]
     [InlineData("--now")]
+    [InlineData("--now", "9999-12-31T23:59:59")]
+    [InlineData("--render-sounds", "")]
+    [InlineData("--render-sounds")]
+    [InlineData("--headless", "--autoplay", "--screenshots", "shots")]
     [InlineData("--store-url", "file:///etc/passwd")]
     [InlineData("--store-url", "javascript:alert(1)")]
     [InlineData("--store-url", "example.org")]

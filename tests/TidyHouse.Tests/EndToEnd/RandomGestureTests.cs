@@ -1,4 +1,5 @@
 using TidyHouse.Authoring;
+using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Ui;
 using TidyHouse.Rewards.DemoAds;
 using TidyHouse.Room;
@@ -70,7 +71,8 @@ public class RandomGestureTests
         f.Seconds(7f);
         CheckEachMoment(f, where);
         if (f.World.FindObjectOfType<RoomScene>() is not { } room) return;
-        // A pop-up or an advert card is up, and its buttons lead on.
+        // A pop-up or an advert card is up, and its buttons lead on: a tap on one reaches it.
+        if (!cards.Busy) CheckPopUpButtonsReachable(f, room, where);
         if (MenuManager.activeMenu != "" || cards.Busy) return;
         where += " [" + StateOf(f, room) + "]";
         Assert.False(RoomScene.bPause, $"{where}: play held with no pop-up to release it");
@@ -82,10 +84,39 @@ public class RandomGestureTests
             Assert.False(item.bDrag || item.bMovingBack, $"{where}: {item.name} is still held or on its way back");
     }
 
+    private static void CheckPopUpButtonsReachable(RoomFixture f, RoomScene room, string where)
+    {
+        // A pop-up that has just begun to open or close holds every touch for its third of a second.
+        var popUpsHold = f.World.Find("Canvas/BlockAll")?.GetComponent<CanvasGroup>();
+        f.Host.RunUntil(() => popUpsHold is not { blocksRaycasts: true }, 1f);
+        foreach (var popUp in RoomPopUps(room))
+        {
+            if (popUp is not { activeInHierarchy: true }) continue;
+            foreach (var button in ButtonsUnder(popUp.transform))
+            {
+                if (!button.interactable) continue;
+                var hit = f.World.Graphics.HitTest(f.Host.ScreenOf(button.gameObject));
+                Assert.True(hit is not null && (hit == button.gameObject || hit.transform.IsChildOf(button.transform)),
+                    $"{where}: a tap on {button.gameObject.Path} reaches {hit?.Path ?? "nothing"} [{StateOf(f, room)}]");
+            }
+        }
+    }
+
+    private static IEnumerable<Button> ButtonsUnder(Transform t)
+    {
+        if (!t.gameObject.activeInHierarchy) yield break;
+        if (t.gameObject.GetComponent<Button>() is { } b) yield return b;
+        foreach (var child in t.Children)
+            foreach (var inner in ButtonsUnder(child)) yield return inner;
+    }
+
+    private static GameObject?[] RoomPopUps(RoomScene room) =>
+        [room.PopUpPause, room.PopUpLevelCompleted, room.PopUpLevelFailed, room.PopUpWatchVideoForTime, room.PopUpVideoNotAvailable, room.PopUpWIN, room.PopUpCrossPromotion];
+
     private static string StateOf(RoomFixture f, RoomScene room)
     {
         var open = new List<string>();
-        foreach (var p in new[] { room.PopUpPause, room.PopUpLevelCompleted, room.PopUpLevelFailed, room.PopUpWatchVideoForTime, room.PopUpVideoNotAvailable, room.PopUpWIN, room.PopUpCrossPromotion })
+        foreach (var p in RoomPopUps(room))
             if (p is { activeSelf: true }) open.Add(p.name);
         return $"pop-ups open: {string.Join(",", open)}; tasks {GameData.CompletedTasks}/{GameData.TotalTasks}; time {GameData.TimeLeft}, out {GameData.bOutOfTime}; "
             + $"hint {room.bHintActivated}; video '{room.menuWatchVideoName}'; tutorial {Tutorial.bTutorial} phase {Tutorial.TutorialPhase}; "

@@ -57,6 +57,23 @@ public class DailyRewardsTests
         Assert.Equal(1, f.Store.GetInt(GameData.Keys.LevelReward));
     }
 
+    // The calendar shown but its gift not taken: coming home again the same day must not move the day on.
+    [Fact]
+    public void ASecondHomeVisitTheSameDayLeavesTheDayWhereItWas()
+    {
+        using var f = new HomeCornerFixture(March(2, 9));
+        f.Store.SetInt(GameData.Keys.LevelReward, 2);
+        f.Store.SetString(GameData.Keys.VremeQuit, QuitTime.Format(March(1, 8)));
+        f.Load();
+        Assert.True(f.Calendar.Shown);
+        Assert.Equal(3, f.Store.GetInt(GameData.Keys.LevelReward));
+
+        f.TheClock.Now = March(2, 11);
+        f.Load();
+        Assert.False(f.Calendar.Shown);
+        Assert.Equal(3, f.Store.GetInt(GameData.Keys.LevelReward));
+    }
+
     public static TheoryData<int, DateTimeOffset, bool, int> Visits => new()
     {
         // stored day, today (last quit 1 March), shown, stored day afterwards
@@ -104,6 +121,30 @@ public class DailyRewardsTests
         f.Store.SetString(GameData.Keys.VremeQuit, QuitTime.Format(March(1)));
         f.Load();
         Assert.Equal(1, f.Store.GetInt(GameData.Keys.LevelReward));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void TheDaysAlreadyTakenAreTickedTodayGlowsAndTakingItTicksItToo(int stored)
+    {
+        using var f = new HomeCornerFixture(March(2));
+        f.Store.SetInt(GameData.Keys.LevelReward, stored);
+        f.Store.SetString(GameData.Keys.VremeQuit, QuitTime.Format(March(1)));
+        f.Load();
+        f.Host.Seconds(DailyRewardBuilderLengths.Arrival);
+        int today = stored + 1;
+        var body = f.Canvas.Find("PopUps/DailyReward/AnimationHolder/Body")!;
+        bool Shows(int day, string mark) => body.Find($"Day{day}/{mark}")!.gameObject.activeSelf;
+        for (int day = 1; day <= 6; day++)
+        {
+            Assert.Equal(day < today, Shows(day, DailyRewards.TakenName));
+            Assert.Equal(day == today, Shows(day, DailyRewards.TodayName));
+        }
+        f.Host.Tap(body.Find("BtnTake")!.gameObject);
+        Assert.True(Shows(today, DailyRewards.TakenName));
+        Assert.False(Shows(today + 1 > 6 ? 6 : today + 1, DailyRewards.TakenName) && today < 6);
     }
 
     [Fact]

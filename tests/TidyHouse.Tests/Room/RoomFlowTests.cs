@@ -36,9 +36,13 @@ public class RoomFlowTests
         f.PastStartHold();
         int total = GameData.TotalTasks;
 
+        var bar = f.World.Find("TaskProgress/Fill")!.GetComponent<Image>()!;
+        Assert.Equal(0f, bar.fillAmount);
         CompleteTasks(f, total - 1);
         Assert.Equal((total - 1).ToString(), f.Room.txtCompletedTasks.text);
         Assert.False(RoomScene.bPause);
+        f.Seconds(1f);
+        Assert.Equal((total - 1f) / total, bar.fillAmount, 3);
 
         CompleteTasks(f, 1);
         Assert.Equal(total.ToString(), f.Room.txtCompletedTasks.text);
@@ -49,8 +53,11 @@ public class RoomFlowTests
         Assert.False(SoundManager.Instance.roomWon!.isPlaying);
         f.Seconds(0.2f);
         Assert.Equal(popUp, MenuManager.activeMenu);
-        Assert.True(SoundManager.Instance.roomWon!.isPlaying); // the jingle of a won room
+        // The jingle of a won room, or of the whole house won.
+        Assert.Equal(room <= 7, SoundManager.Instance.roomWon!.isPlaying);
+        Assert.Equal(room == 8, SoundManager.Instance.houseWin!.isPlaying);
         Assert.Equal(time, f.Timer.txtTimeLeft.text);
+        Assert.Equal(1f, bar.fillAmount);
         Assert.Equal(storedLastLevel, Prefs.Store.GetInt(GameData.Keys.LastLevel, 1));
 
         // Late reports never push the count past the total.

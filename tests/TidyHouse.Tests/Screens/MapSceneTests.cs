@@ -49,6 +49,38 @@ public class MapSceneTests
         }
     }
 
+    // "LastLevel" 5 stored: a new run's map offers room 1 only, unless the grown-ups keep rooms open.
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 5)]
+    public void ANewRunOpensRoomOneOnlyUnlessRoomsAreKeptOpen(bool keepOpen, int open)
+    {
+        var store = new Engine.Storage.MemorySettingsStore();
+        store.SetInt(GameData.Keys.LastLevel, 5);
+        if (keepOpen) store.SetInt(KeepRoomsOpen.Key, 1);
+        using var f = new MenuFixture("Map", store);
+        for (int room = 1; room <= 8; room++) Assert.Equal(room <= open, f.Pressable("ButtonPlayRoom" + room));
+
+        // Winning the rooms up to the fifth leaves the stored value at 5; winning the fifth stores 6.
+        for (int won = 1; won <= 5; won++)
+        {
+            GameData.CurrentLevel = won;
+            GameData.UnlockLevel();
+            Assert.Equal(won < 5 ? 5 : 6, store.GetInt(GameData.Keys.LastLevel));
+        }
+    }
+
+    [Fact]
+    public void WithRoomsKeptOpenYesLeavesThemOpen()
+    {
+        using var f = MapWith(5);
+        KeepRoomsOpen.Set(true);
+        f.Tap("BtnHome");
+        f.Seconds(0.5f);
+        f.Tap("PopUpAreYouSure/AnimationHolder/Body/BtnYes");
+        Assert.Equal(5, GameData.LastLevel);
+    }
+
     [Fact]
     public void ALockedRoomDoesNothingWhenTapped()
     {

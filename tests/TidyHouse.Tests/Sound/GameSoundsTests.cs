@@ -22,6 +22,7 @@ public class GameSoundsTests
         { "Error", nameof(MixLevels.Error), 0.3, 0.5 },
         { "TimeCountdown", nameof(MixLevels.Countdown), 0.06, 0.12 },
         { "RoomWon", nameof(MixLevels.Reward), 2, 3 },
+        { "HouseWin", nameof(MixLevels.Reward), 5, 8 },
         { "MenuMusic", nameof(MixLevels.Music), 60, 100 },
         { "GameplayMusic", nameof(MixLevels.Music), 300, 330 },
     };
@@ -45,7 +46,7 @@ public class GameSoundsTests
         Assert.InRange(SoundMeter.ShareAbove(clip.Samples, 8000), 0, 0.01);
     }
 
-    public static TheoryData<string> Effects => new() { "ButtonClick", "ToolClick", "TaskCompleted", "Error", "TimeCountdown", "PopUp", "RoomWon" };
+    public static TheoryData<string> Effects => new() { "ButtonClick", "ToolClick", "TaskCompleted", "Error", "TimeCountdown", "PopUp", "RoomWon", "HouseWin" };
 
     public static TheoryData<string> Music => new() { "MenuMusic", "GameplayMusic" };
 

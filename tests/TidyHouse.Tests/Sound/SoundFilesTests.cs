@@ -19,7 +19,7 @@ public sealed class SoundFilesTests : IDisposable
 
         Assert.Equal(0, SoundFiles.Write(Path.Combine(_folder, "out"), report));
 
-        string[] names = ["ButtonClick", "ToolClick", "TaskCompleted", "Error", "TimeCountdown", "PopUp", "RoomWon", "MenuMusic", "GameplayMusic"];
+        string[] names = ["ButtonClick", "ToolClick", "TaskCompleted", "Error", "TimeCountdown", "PopUp", "RoomWon", "HouseWin", "MenuMusic", "GameplayMusic"];
         Assert.Equal(names.Order(), Directory.GetFiles(Path.Combine(_folder, "out")).Select(Path.GetFileNameWithoutExtension).Order());
         foreach (var name in names)
         {

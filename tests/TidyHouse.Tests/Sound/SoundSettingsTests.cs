@@ -96,5 +96,17 @@ public class SoundSettingsTests
         f.Host.Tap(carry);
         Assert.True(TidyHouse.Room.Carrying.On);
         Assert.Equal(1, f.Store.GetInt(TidyHouse.Room.Carrying.SettingKey, -1));
+
+        // Keeping rooms open opens the rooms reached before at once; off again, this run keeps them.
+        f.Store.SetInt(GameData.Keys.LastLevel, 4);
+        var keep = f.Settings.transform.Find("AnimationHolder/Body/BtnKeepRooms")!.gameObject;
+        Assert.True(Mark(f, "BtnKeepRooms", Authoring.SettingsPanelBuilder.KeepRoomsMarkName).enabled);
+        f.Host.Tap(keep);
+        Assert.Equal(1, f.Store.GetInt(KeepRoomsOpen.Key));
+        Assert.Equal(4, GameData.LastLevel);
+        Assert.False(Mark(f, "BtnKeepRooms", Authoring.SettingsPanelBuilder.KeepRoomsMarkName).enabled);
+        f.Host.Tap(keep);
+        Assert.Equal(0, f.Store.GetInt(KeepRoomsOpen.Key, -1));
+        Assert.Equal(4, GameData.LastLevel);
     }
 }

@@ -72,16 +72,19 @@ public class GameDataTests
     }
 
     [Theory]
-    [InlineData(null, 1)]
-    [InlineData(1, 1)]
-    [InlineData(5, 5)]   // the rooms opened in an earlier run are open again
-    [InlineData(8, 8)]
-    [InlineData(0, 1)]
-    [InlineData(-3, 1)]
-    [InlineData(12, 8)]
-    public void LoadProgressOpensTheRoomsOfEarlierRuns(int? stored, int expectedLastLevel)
+    [InlineData(null, false, 1)]
+    [InlineData(5, false, 1)]  // a new run offers room 1 only, whatever is stored
+    [InlineData(8, false, 1)]
+    [InlineData(null, true, 1)]
+    [InlineData(5, true, 5)]   // kept open: the rooms of earlier runs are open again
+    [InlineData(8, true, 8)]
+    [InlineData(0, true, 1)]
+    [InlineData(-3, true, 1)]
+    [InlineData(12, true, 8)]
+    public void LoadProgressOpensTheRoomsOfEarlierRunsOnlyWhenAGrownUpKeepsThemOpen(int? stored, bool keepOpen, int expectedLastLevel)
     {
         if (stored is int s) store.SetInt("LastLevel", s);
+        if (keepOpen) store.SetInt(KeepRoomsOpen.Key, 1);
 
         GameData.LoadProgress();
 

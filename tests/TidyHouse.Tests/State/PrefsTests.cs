@@ -13,6 +13,10 @@ public class PrefsTests
         store.SetString(GameData.Keys.SoundOn, "yes");
         store.SetString(GameData.Keys.LastLevel, "5");
         store.SetString(GameData.Keys.TUTORIAL, "");
+        // The grown-ups' switches are read alike: a word in any of them is warned about.
+        store.SetString(TidyHouse.Room.Carrying.SettingKey, "off");
+        store.SetString(RelaxedPlay.Key, "yes");
+        store.SetString(KeepRoomsOpen.Key, "on");
         store.SetString(GameData.Keys.VremeQuit, "not a number, and need not be");
         store.SetInt(GameData.Keys.MusicOn, 1);
         using var log = new Log(TextWriter.Null);
@@ -22,11 +26,15 @@ public class PrefsTests
         Assert.Same(store, Prefs.Store);
         Assert.False(store.HasKey(GameData.Keys.SoundOn));
         Assert.False(store.HasKey(GameData.Keys.TUTORIAL));
+        Assert.False(store.HasKey(TidyHouse.Room.Carrying.SettingKey));
+        Assert.False(store.HasKey(RelaxedPlay.Key));
+        Assert.False(store.HasKey(KeepRoomsOpen.Key));
         Assert.Equal(5, store.GetInt(GameData.Keys.LastLevel));
         Assert.Equal(1, store.GetInt(GameData.Keys.MusicOn));
         Assert.Equal("not a number, and need not be", store.GetString(GameData.Keys.VremeQuit));
-        Assert.Equal(2, log.Recent.Count);
+        Assert.Equal(5, log.Recent.Count);
         Assert.All(log.Recent, l => Assert.Equal(LogLevel.Warning, l.Level));
         Assert.Contains(log.Recent, l => l.Text.Contains("SoundOn ('yes') is not a number"));
+        Assert.Contains(log.Recent, l => l.Text.Contains("CarryOn ('off') is not a number"));
     }
 }

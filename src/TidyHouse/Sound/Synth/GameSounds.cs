@@ -115,6 +115,9 @@ public static class GameSounds
     /// </summary>
     public static AudioClip RoomWon() => Finish(RoomWonJingle.Render(SampleRate), nameof(RoomWon), MixLevels.Reward, fadeOut: 0.05);
 
+    /// <summary>The fanfare of the whole house won, about 7.5 s (see <see cref="HouseWinJingle"/>).</summary>
+    public static AudioClip HouseWin() => Finish(HouseWinJingle.Render(SampleRate), nameof(HouseWin), MixLevels.Reward, fadeOut: HouseWinJingle.RingSeconds);
+
     /// <summary>The menus' music-box waltz, a seamless loop of three varied passes (80 s).</summary>
     public static AudioClip MenuMusic() => MusicClip(nameof(MenuMusic), MenuWaltz.Render(SampleRate));
 
