@@ -6,7 +6,6 @@ using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Hosting;
 using TidyHouse.Engine.Physics;
 using TidyHouse.Engine.Rendering;
-using TidyHouse.Engine.Storage;
 using TidyHouse.State;
 using static TidyHouse.Tests.Content.ConvexPolygons;
 
@@ -24,9 +23,9 @@ internal sealed class ItemOutlines : IDisposable
 
     public ItemOutlines()
     {
-        Prefs.Store = new MemorySettingsStore();
         StaticState.ResetAll();
         host = new HeadlessHost(new World(new Log(TextWriter.Null)));
+        Prefs.Use(host.World);
         host.World.Resources.SpriteLoader = new SvgSpriteLoader(host.World, GameAssets.Root, ArtCache) { SizesOnly = true };
         GameLayers.Install(host.World);
         ItemTemplates.Register(host.World);
