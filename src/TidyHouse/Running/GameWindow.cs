@@ -87,6 +87,12 @@ internal sealed class GameWindow(World world, RaylibBackend window, SvgSpriteLoa
             }
         };
         loop.Run();
+        // The loop has ended as a close does, so the progress and the quit time are saved.
+        if (window.WindowLost is { } why)
+        {
+            world.Log.Error($"The game's window was destroyed under it ({why}); the progress is saved and the game ends");
+            return 1;
+        }
         return player is null || player.Won ? 0 : 1;
     }
 
