@@ -52,7 +52,7 @@ internal sealed class GameWindow(World world, RaylibBackend window, SvgSpriteLoa
         using var signals = new StopSignals(loop.Stop);
         var screenshots = shots is null ? null : new WindowScreenshots(window, shots, world.Log);
         double endedAt = -1;
-        bool halfWay = false, hint = false, wholeGame = world.Scenes.ActiveScene != RoomSceneBuilder.SceneName;
+        bool halfWay = false, hint = false;
         string? moment = null;
         if (player is not null)
         {
@@ -75,7 +75,6 @@ internal sealed class GameWindow(World world, RaylibBackend window, SvgSpriteLoa
             if (quit.Due) loop.Stop();
             idle?.AfterFrame();
             if (screenshots is null && player is null) return;
-            screenshots?.At(frame == 150 && !wholeGame, "start");
             if (moment is { } name) { moment = null; screenshots?.At(true, name); }
             if (halfWay) { halfWay = false; screenshots?.At(true, "midway"); }
             if (hint) { hint = false; screenshots?.At(true, "hint"); }
