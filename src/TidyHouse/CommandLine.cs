@@ -56,8 +56,7 @@ internal static class CommandLine
         "the store page a good rating opens (http or https)",
         t => t is not null && Rewards.StorePage.IsWebAddress(t) ? null : "--store-url takes an http or https address");
     private static readonly Option<string?> RenderSounds = Text("--render-sounds", "DIR",
-        "write every sound and music loop as a WAV file to DIR and exit",
-        t => t is null ? "--render-sounds needs a folder" : null);
+        "write every sound and music loop as a WAV file to DIR and exit", Folder("--render-sounds"));
 
     private static readonly RootCommand Root = Build();
 
@@ -128,6 +127,12 @@ internal static class CommandLine
                      Headless, ContactSheet, Screenshots, QuitAfter, Now, StoreUrl, RenderSounds,
                  })
             root.Options.Add(o);
+        // A run without a window draws no pictures to save.
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(Headless) && r.GetValue(Screenshots) is not null)
+                r.AddError("--screenshots needs the window; it cannot be used with --headless");
+        });
         version.Description = "show the version";
         version.Action = new ShowVersion();
         // Shown whatever else is given, as the help is, so the library's "cannot be combined" check goes.

@@ -15,8 +15,8 @@ public enum LogLevel
 
 /// <summary>
 /// Log lines to standard error and, when a file is given, to a log file. The file gets every line;
-/// the console only those at <see cref="ConsoleLevel"/> and above. Rich-text tags such as
-/// &lt;color=red&gt; are kept in the file and stripped for the console. Writing never throws: a log
+/// the console only those at <see cref="ConsoleLevel"/> and above. Both are plain text: rich-text tags
+/// such as &lt;color=red&gt; are stripped (<see cref="Recent"/> keeps them). Writing never throws: a log
 /// file that fails (a full disk) is dropped with one warning and the console carries on.
 /// </summary>
 public sealed partial class Log : IDisposable
@@ -78,13 +78,14 @@ public sealed partial class Log : IDisposable
         if (Recent.Count >= MaxRecent) Recent.RemoveRange(0, MaxRecent / 2);
         Recent.Add((level, text));
         var prefix = level switch { LogLevel.Warning => "[warning] ", LogLevel.Error => "[error] ", _ => "" };
+        var plain = StripTags(text);
         if (level >= ConsoleLevel)
         {
-            try { _console.WriteLine(prefix + StripTags(text)); }
+            try { _console.WriteLine(prefix + plain); }
             catch (Exception e) when (e is IOException or ObjectDisposedException) { }
         }
         if (_file is null) return;
-        try { _file.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {prefix}{text}"); }
+        try { _file.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {prefix}{plain}"); }
         catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException) { DropFile(e); }
     }
 

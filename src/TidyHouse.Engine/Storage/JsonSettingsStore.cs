@@ -88,8 +88,7 @@ public sealed class JsonSettingsStore : MemorySettingsStore, IDisposable
 
     private void Parse(byte[] bytes)
     {
-        var json = bytes.AsMemory();
-        if (json.Span.StartsWith("\uFEFF"u8)) json = json[3..];
+        var json = WithoutByteOrderMark(bytes);
         using var doc = JsonDocument.Parse(json);
         if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
         foreach (var p in doc.RootElement.EnumerateObject())
@@ -99,6 +98,25 @@ public sealed class JsonSettingsStore : MemorySettingsStore, IDisposable
             else if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i)) Values[p.Name] = i;
             else if (v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out double d) && TryWhole(d, out int whole)) Values[p.Name] = whole;
         }
+    }
+
+    /// <summary>
+    /// The file as UTF-8 without its byte-order mark. A file saved in UTF-16 or UTF-32 by an editor says so
+    /// with its mark and is read in that encoding; badly formed text in it throws.
+    /// </summary>
+    private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes)
+    {
+        ReadOnlySpan<byte> b = bytes;
+        if (b.StartsWith("\uFEFF"u8)) return bytes.AsMemory(3);
+        Encoding? wide =
+            b.StartsWith((ReadOnlySpan<byte>)[0xFF, 0xFE, 0, 0]) ? new UTF32Encoding(bigEndian: false, byteOrderMark: true, throwOnInvalidCharacters: true)
+            : b.StartsWith((ReadOnlySpan<byte>)[0, 0, 0xFE, 0xFF]) ? new UTF32Encoding(bigEndian: true, byteOrderMark: true, throwOnInvalidCharacters: true)
+            : b.StartsWith((ReadOnlySpan<byte>)[0xFF, 0xFE]) ? new UnicodeEncoding(bigEndian: false, byteOrderMark: true, throwOnInvalidBytes: true)
+            : b.StartsWith((ReadOnlySpan<byte>)[0xFE, 0xFF]) ? new UnicodeEncoding(bigEndian: true, byteOrderMark: true, throwOnInvalidBytes: true)
+            : null;
+        if (wide is null) return bytes;
+        int mark = wide.GetPreamble().Length;
+        return Encoding.UTF8.GetBytes(wide.GetString(bytes, mark, bytes.Length - mark));
     }
 
     private void Damaged(string why)

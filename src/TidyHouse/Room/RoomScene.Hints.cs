@@ -122,6 +122,8 @@ public partial class RoomScene
     public void btnPauseClick()
     {
         if (bPause || Tutorial.bTutorial || bTaskAnim || GameData.CompletedTasks == GameData.TotalTasks) return;
+        // An advert card covers the room and holds the game behind it: nothing to pause under it.
+        if (AdsManager.Instance?.Ads.Screen is { Busy: true }) return;
         bPause = true;
         if (bMoreOptionsMenu) btnMenuClick();
         SetBlocking(true);

@@ -2,6 +2,7 @@ using System.Collections;
 using TidyHouse.Engine.Audio;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Platform;
+using TidyHouse.Engine.Storage;
 using TidyHouse.State;
 
 namespace TidyHouse.Sound;
@@ -65,6 +66,8 @@ public class SoundManager : Behaviour
             soundOn = store.GetInt(GameData.Keys.SoundOn, 0);
             if (soundOn == 0) MuteAllSounds(); else UnmuteAllSounds();
         }
+        // Music a grown-up switched off stays silent from the first scene, not only from the home screen on.
+        ReadMusicSwitch(store);
         Play_GameplayMusic();
         World.Platform.SleepTimeout = PlatformServices.SleepNever;
     }
@@ -80,6 +83,15 @@ public class SoundManager : Behaviour
     private bool JinglePlaying() => Playing(taskCompleted) || Playing(error) || Playing(roomWon) || Playing(houseWin);
 
     private static bool Playing(AudioSource? player) => player is not null && player.isPlaying;
+
+    /// <summary>
+    /// Reads the music switch, which is kept together with the sound switch: with no "SoundOn" stored the
+    /// switches were never set, and without a "MusicOn" the player never switched music off.
+    /// </summary>
+    public static void ReadMusicSwitch(ISettingsStore store)
+    {
+        if (store.HasKey(GameData.Keys.SoundOn)) musicOn = store.GetInt(GameData.Keys.MusicOn, musicOn);
+    }
 
     public void SetSound(bool bEnabled)
     {

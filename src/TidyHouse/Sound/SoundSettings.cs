@@ -25,12 +25,8 @@ public class SoundSettings : Behaviour
         soundOffMark ??= World.Find(SoundMarkName)?.GetComponent<Image>();
         musicOffMark ??= World.Find(MusicMarkName)?.GetComponent<Image>();
         var store = Prefs.Store;
-        if (store.HasKey(GameData.Keys.SoundOn))
-        {
-            // No "MusicOn" means the player never switched music off: it stays as it is.
-            SoundManager.musicOn = store.GetInt(GameData.Keys.MusicOn, SoundManager.musicOn);
-            SoundManager.soundOn = store.GetInt(GameData.Keys.SoundOn);
-        }
+        SoundManager.ReadMusicSwitch(store);
+        if (store.HasKey(GameData.Keys.SoundOn)) SoundManager.soundOn = store.GetInt(GameData.Keys.SoundOn);
         if (SoundManager.soundOn == 0) Mark(soundOffMark, true);
         if (SoundManager.musicOn == 0)
         {

@@ -42,10 +42,14 @@ public static class Clock
 
     /// <summary>
     /// Reads a command-line date: "2027-03-01", "2027-03-01T09:30", "2027-03-01 09:30:15" or with an
-    /// offset ("2027-03-01T09:30+01:00"). Without an offset it is local time.
+    /// offset ("2027-03-01T09:30+01:00"). Without an offset it is local time. A date so late that the
+    /// running clock (and the calendar's next day) could pass the end of the calendar is refused.
     /// </summary>
     public static bool TryParseStart(string text, out DateTimeOffset start) =>
-        DateTimeOffset.TryParseExact(text.Trim(), Formats, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out start);
+        DateTimeOffset.TryParseExact(text.Trim(), Formats, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out start)
+        && start.UtcDateTime < LatestStart;
+
+    private static readonly DateTime LatestStart = new(9000, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     internal static void ResetStatics() => Current = new SystemClock();
 }

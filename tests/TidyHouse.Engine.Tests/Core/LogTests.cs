@@ -18,7 +18,9 @@ public class LogTests
         Assert.Equal(["[warning] No audio device could be opened", "[error] Room 9 cannot be built"], console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
         var file = File.ReadAllText(dir.File("game.log"));
         Assert.Contains("first frame drawn", file);
-        Assert.Contains("[error] <color=red>Room 9</color> cannot be built", file);
+        // The file is plain text too.
+        Assert.Contains("[error] Room 9 cannot be built", file);
+        Assert.DoesNotContain("<color", file);
     }
 
     [Fact]

@@ -119,6 +119,26 @@ public class JsonSettingsStoreTests
         Assert.Equal(-99, store.GetInt("Word", -99));
     }
 
+    // A save an editor wrote back in UTF-16 or UTF-32 says so with its byte-order mark.
+    [Theory]
+    [InlineData("utf-16")]
+    [InlineData("utf-16BE")]
+    [InlineData("utf-32")]
+    public void ASaveWrittenInAWideEncodingWithItsMarkIsRead(string encoding)
+    {
+        using var dir = new TempFolder();
+        using var log = QuietLog();
+        File.WriteAllText(dir.File("settings.json"), """{"LastLevel": 4, "VremeQuit": "2027-03-01T10:00:00.0000000+01:00"}""",
+            System.Text.Encoding.GetEncoding(encoding));
+
+        var store = new JsonSettingsStore(log, dir.Path);
+
+        Assert.Empty(log.Recent);
+        Assert.Empty(Directory.GetFiles(dir.Path, "*.corrupt-*"));
+        Assert.Equal(4, store.GetInt("LastLevel"));
+        Assert.Equal("2027-03-01T10:00:00.0000000+01:00", store.GetString("VremeQuit"));
+    }
+
     [Fact]
     public void ChangesAreSavedAtTheEndOfTheFrameTheyHappenIn()
     {

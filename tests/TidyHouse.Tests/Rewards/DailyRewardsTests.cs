@@ -57,6 +57,23 @@ public class DailyRewardsTests
         Assert.Equal(1, f.Store.GetInt(GameData.Keys.LevelReward));
     }
 
+    // The calendar shown but its gift not taken: coming home again the same day must not move the day on.
+    [Fact]
+    public void ASecondHomeVisitTheSameDayLeavesTheDayWhereItWas()
+    {
+        using var f = new HomeCornerFixture(March(2, 9));
+        f.Store.SetInt(GameData.Keys.LevelReward, 2);
+        f.Store.SetString(GameData.Keys.VremeQuit, QuitTime.Format(March(1, 8)));
+        f.Load();
+        Assert.True(f.Calendar.Shown);
+        Assert.Equal(3, f.Store.GetInt(GameData.Keys.LevelReward));
+
+        f.TheClock.Now = March(2, 11);
+        f.Load();
+        Assert.False(f.Calendar.Shown);
+        Assert.Equal(3, f.Store.GetInt(GameData.Keys.LevelReward));
+    }
+
     public static TheoryData<int, DateTimeOffset, bool, int> Visits => new()
     {
         // stored day, today (last quit 1 March), shown, stored day afterwards

@@ -27,4 +27,20 @@ public class StorePageTests
         }
         finally { dir.Delete(recursive: true); }
     }
+
+    // Latin-1 text (a byte 0xE9 for é) is not UTF-8: warned about once, like bad JSON, and no page opens.
+    [Fact]
+    public void AConfigurationThatIsNotUtf8IsWarnedAboutOnce()
+    {
+        var dir = Directory.CreateTempSubdirectory("tidyhouse-config");
+        try
+        {
+            var file = Path.Combine(dir.FullName, StorePage.ConfigFile);
+            File.WriteAllBytes(file, [.. "{ \"StorePageUrl\": \"https://example.org/caf"u8, 0xE9, .. "\" }"u8]);
+            using var log = new Log(TextWriter.Null);
+            Assert.Equal("", StorePage.ReadConfigured(file, log));
+            Assert.Single(log.Recent, l => l.Level == LogLevel.Warning && l.Text.Contains(StorePage.ConfigFile));
+        }
+        finally { dir.Delete(recursive: true); }
+    }
 }

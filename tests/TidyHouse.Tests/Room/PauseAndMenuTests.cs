@@ -8,7 +8,7 @@ namespace TidyHouse.Tests.Room;
 
 public class PauseAndMenuTests
 {
-    public enum Hold { StartOfRoom, Tutorial, TaskEffect, LastTaskDone }
+    public enum Hold { StartOfRoom, Tutorial, TaskEffect, LastTaskDone, AdvertCard }
 
     private static RoomFixture RoomHeldBy(Hold hold)
     {
@@ -20,6 +20,7 @@ public class PauseAndMenuTests
             GameData.CompletedTasks = GameData.TotalTasks;
             RoomScene.bPause = false;
         }
+        if (hold == Hold.AdvertCard) f.World.FindObjectOfType<TidyHouse.Rewards.DemoAds.DemoAdCards>()!.ShowInterstitial(() => { });
         return f;
     }
 
@@ -28,13 +29,14 @@ public class PauseAndMenuTests
     [InlineData(Hold.Tutorial)]
     [InlineData(Hold.TaskEffect)]
     [InlineData(Hold.LastTaskDone)]
+    [InlineData(Hold.AdvertCard)]
     public void PauseAndMoreGamesDoNothingWhileTheRoomIsBusy(Hold hold)
     {
         using var f = RoomHeldBy(hold);
         bool paused = RoomScene.bPause;
         f.Room.btnPauseClick();
         // More games is only refused in the tutorial, during a task effect and after the last task.
-        if (hold != Hold.StartOfRoom) f.Room.btnMoreAppsClick();
+        if (hold is not (Hold.StartOfRoom or Hold.AdvertCard)) f.Room.btnMoreAppsClick();
         Assert.Equal(paused, RoomScene.bPause);
         Assert.Equal("", MenuManager.activeMenu);
         Assert.Equal(["btnPauseClick"], EscapeButtonManager.EscapeButonFunctionStack);

@@ -25,6 +25,21 @@ public class SoundManagerTests
         Assert.True(Player("gameplayMusic").isPlaying);
     }
 
+    // The intro and the splash come before the settings panel: music switched off must not sound there either.
+    [Fact]
+    public void MusicSwitchedOffStaysSilentFromTheFirstScene()
+    {
+        using var game = new TestGame();
+        Prefs.Store.SetInt("SoundOn", 1);
+        Prefs.Store.SetInt("MusicOn", 0);
+        game.Load("Splash");
+        game.Host.Seconds(3f);
+
+        Assert.Equal(0, SoundManager.musicOn);
+        Assert.False(Player("gameplayMusic").isPlaying);
+        Assert.False(Player("menuMusic").isPlaying);
+    }
+
     public static TheoryData<string, Action<SoundManager>, bool> Gates => new()
     {
         { "toolClick", s => s.Play_ToolClick(), false },

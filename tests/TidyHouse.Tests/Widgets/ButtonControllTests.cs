@@ -119,8 +119,16 @@ public class ButtonControllTests
         f.Panel.SetActive(false);
         f.Host.Release();
         f.Panel.SetActive(true);
-        f.Host.Frame();
-        f.Host.Tap(f.On);
+        f.Host.Frames(10);
+        // The release never reached the hidden button: shown again it does not look held down, and
+        // the next press looks pressed, then clicks.
+        Assert.False(f.Feedback.PointerIn);
+        Assert.False(f.Animator.IsInState("Pressed"));
+        f.Host.Press(f.On);
+        f.Host.Frames(10);
+        Assert.True(f.Feedback.PointerIn);
+        Assert.True(f.Animator.IsInState("Pressed"));
+        f.Host.Release();
         Assert.Equal(1, f.Clicks);
     }
 }
