@@ -12,7 +12,8 @@ namespace TidyHouse.Engine.Raylib;
 /// poll, so a press and release that arrive together (a touchpad tap, a quick click) leave no trace
 /// there. On Linux the native library keeps its windowing layer's symbols, so the backend puts its own
 /// button callback in front of raylib's and sees every press and release as it arrives; elsewhere it
-/// falls back to the state between frames. Keys come from raylib's key queue, which keeps every press.
+/// falls back to the state between frames. Keys come from raylib's key queue, which keeps every press;
+/// the act keys' releases and the first gamepad (<see cref="RaylibGamepad"/>) from the state after the poll.
 /// </summary>
 internal sealed unsafe class RaylibInput
 {
@@ -58,7 +59,22 @@ internal sealed unsafe class RaylibInput
         }
         int code;
         while ((code = RL.GetKeyPressed()) != 0)
-            if (KeyOf((KeyboardKey)code) is { } key) _next.Add(InputEvent.KeyDown(key, pointer));
+        {
+            var raw = (KeyboardKey)code;
+            if (KeyOf(raw) is not { } key) continue;
+            _next.Add(InputEvent.KeyDown(key, pointer));
+            int held = Array.IndexOf(HeldKeys, raw);
+            if (held >= 0) _heldDown[held] = true;
+        }
+        // The keys that act on the key focus say when they are let go too: holding one holds a press.
+        // Read from the key's state, not raylib's "released", which misses a press and release in one poll.
+        for (int i = 0; i < HeldKeys.Length; i++)
+        {
+            if (!_heldDown[i] || RL.IsKeyDown(HeldKeys[i])) continue;
+            _heldDown[i] = false;
+            _next.Add(InputEvent.KeyUp(KeyOf(HeldKeys[i])!.Value, pointer));
+        }
+        _gamepad.Gather(_next, pointer);
     }
 
     /// <summary>Starts a frame with what was gathered since the last one.</summary>
@@ -69,6 +85,10 @@ internal sealed unsafe class RaylibInput
         _next.Clear();
     }
 
+    private static readonly KeyboardKey[] HeldKeys = [KeyboardKey.Enter, KeyboardKey.KpEnter, KeyboardKey.Space];
+    private readonly bool[] _heldDown = new bool[HeldKeys.Length];
+    private readonly RaylibGamepad _gamepad = new();
+
     private static Key? KeyOf(KeyboardKey code) => code switch
     {
         KeyboardKey.Escape => Key.Escape,
@@ -76,6 +96,11 @@ internal sealed unsafe class RaylibInput
         KeyboardKey.F3 => Key.F3,
         KeyboardKey.Space => Key.Space,
         KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
+        KeyboardKey.Up => Key.Up,
+        KeyboardKey.Down => Key.Down,
+        KeyboardKey.Left => Key.Left,
+        KeyboardKey.Right => Key.Right,
+        KeyboardKey.Tab => Key.Tab,
         _ => null,
     };
 

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Invocation;
 using System.Globalization;
+using TidyHouse.Diagnostics;
 using TidyHouse.Running;
 
 namespace TidyHouse;
@@ -20,6 +21,10 @@ internal static class CommandLine
         "play by itself and print how it ended: the whole game from the intro, or with --room the one room");
     private static readonly Option<bool> AutoplayCarry = Flag("--autoplay-carry",
         "the same, moving things with taps only (pick up, put down)");
+    private static readonly Option<bool> AutoplayKeys = Flag("--autoplay-keys",
+        "the same, with key events only (arrows move the focus, Enter acts)");
+    private static readonly Option<bool> AutoplaySwitch = Flag("--autoplay-switch",
+        "the same, with one key only (the focus steps by itself, Space acts)");
     private static readonly Option<string?> BenchFrames = Value("--bench-frames", "N",
         "play N frames headless and print, per room (all eight without --room), frame times, allocations, draw calls and texture switches",
         "--bench-frames takes a number of frames above 0", Count);
@@ -68,12 +73,14 @@ internal static class CommandLine
     /// <summary>What the options of a parse without errors ask for.</summary>
     public static Options Read(ParseResult r)
     {
-        bool carry = r.GetValue(AutoplayCarry);
+        var hands = r.GetValue(AutoplaySwitch) ? AutoplayHands.Switch
+            : r.GetValue(AutoplayKeys) ? AutoplayHands.Keys
+            : r.GetValue(AutoplayCarry) ? AutoplayHands.Carry : AutoplayHands.Drag;
         return new Options
         {
             Room = RoomNumber(r.GetValue(Room)),
-            Autoplay = carry || r.GetValue(Autoplay),
-            AutoplayCarry = carry,
+            Autoplay = hands != AutoplayHands.Drag || r.GetValue(Autoplay),
+            AutoplayHands = hands,
             BenchFrames = Count(r.GetValue(BenchFrames)) ?? 0,
             BenchReloads = Count(r.GetValue(BenchReloads)) ?? 0,
             BenchWindow = r.GetValue(Window),
@@ -123,7 +130,7 @@ internal static class CommandLine
         root.Options.Clear();
         foreach (var o in new Option[]
                  {
-                     Room, Autoplay, AutoplayCarry, BenchFrames, BenchReloads, Window, Msaa, Verbose, Ads, DataDir, Font,
+                     Room, Autoplay, AutoplayCarry, AutoplayKeys, AutoplaySwitch, BenchFrames, BenchReloads, Window, Msaa, Verbose, Ads, DataDir, Font,
                      Headless, ContactSheet, Screenshots, QuitAfter, Now, StoreUrl, RenderSounds,
                  })
             root.Options.Add(o);

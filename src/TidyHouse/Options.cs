@@ -11,8 +11,8 @@ public sealed record Options
     /// <summary>The room to open straight away; none: the game starts at the intro.</summary>
     public int? Room { get; init; }
     public bool Autoplay { get; init; }
-    /// <summary>Autoplay moving things by carrying them (taps only) instead of dragging.</summary>
-    public bool AutoplayCarry { get; init; }
+    /// <summary>How the autoplayer moves things: drags, taps only (carrying), keys only, or one switch.</summary>
+    public Diagnostics.AutoplayHands AutoplayHands { get; init; }
     public int BenchFrames { get; init; }
     public AdFillChoice Ads { get; init; } = AdFillChoice.Always;
     public string? ContactSheetDir { get; init; }

@@ -22,6 +22,8 @@ public sealed partial class World
     public GraphicsSystem Graphics { get; }
     /// <summary>Turns the pointer and the back key into taps, drags, carries and back presses.</summary>
     public TouchRouter Touch { get; }
+    /// <summary>The focus that keys, a gamepad or a switch move over what a finger could touch.</summary>
+    public KeyFocus Focus { get; }
     /// <summary>The colliders, for point and circle queries.</summary>
     public PhysicsSystem Physics { get; } = new();
     /// <summary>The named physics layers and their masks.</summary>

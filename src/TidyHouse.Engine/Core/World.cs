@@ -36,6 +36,7 @@ public sealed partial class World : IDisposable
         _backend = headless;
         Graphics = new GraphicsSystem(this, headless);
         Touch = new TouchRouter(this);
+        Focus = new KeyFocus(this);
         Resources = new ResourceSystem(this);
         Platform = new PlatformServices(this);
         Scenes.SceneLoaded += _ => Resources.ReleaseUnused();

@@ -114,6 +114,8 @@ public sealed class HeadlessBackend : IBackend
     public bool PointerDown { get => _pointer.Down; set => _pointer.Down = value; }
     /// <summary>Queues a key press for the next frame.</summary>
     public void PressKey(Key key) => _events.Add(InputEvent.KeyDown(key, PointerPosition));
+    /// <summary>Queues a key being let go for the next frame.</summary>
+    public void ReleaseKey(Key key) => _events.Add(InputEvent.KeyUp(key, PointerPosition));
     /// <inheritdoc/>
     public ReadOnlySpan<InputEvent> Events => _events.Items;
     /// <inheritdoc/>

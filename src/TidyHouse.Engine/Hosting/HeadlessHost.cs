@@ -133,6 +133,37 @@ public sealed class HeadlessHost : IDisposable
         Frame();
     }
 
+    /// <summary>A key pressed and let go within one frame.</summary>
+    public void TapKey(Key key)
+    {
+        Backend.PressKey(key);
+        Backend.ReleaseKey(key);
+        Frame();
+    }
+
+    /// <summary>
+    /// Presses Tab (the next target in reading order) until the key focus stands on a spot that
+    /// <paramref name="wanted"/> accepts; false when a whole round did not find one.
+    /// </summary>
+    public bool FocusByKeys(Func<FocusSpot, bool> wanted)
+    {
+        if (!World.Focus.Shown) TapKey(Key.Tab);
+        for (int i = 0; i <= World.Focus.Spots.Count; i++)
+        {
+            if (World.Focus.Shown && wanted(new FocusSpot(World.Focus.Target, World.Focus.Point))) return true;
+            TapKey(Key.Tab);
+        }
+        return false;
+    }
+
+    /// <summary>Moves the key focus onto the object (by Tab) and acts on it with Enter; false when the focus cannot reach it.</summary>
+    public bool KeyTap(GameObject target)
+    {
+        if (!FocusByKeys(s => ReferenceEquals(s.Target, target))) return false;
+        TapKey(Key.Enter);
+        return true;
+    }
+
     /// <summary>Disposes the world (and with it the backend).</summary>
     public void Dispose() => World.Dispose();
 }

@@ -4,9 +4,10 @@ using TidyHouse.Engine.Input;
 namespace TidyHouse.Engine.Hosting;
 
 /// <summary>
-/// A pointer moved by code instead of the mouse, for autoplay in a real window; keys still come from
-/// the backend. Set it as <see cref="Core.World.InputOverride"/>. Setting <see cref="PointerDown"/>
-/// queues a press or a release; the touch router takes the queued ones once per frame.
+/// A pointer and keys worked by code instead of the mouse, for autoplay in a real window; the
+/// backend's keys still come through. Set it as <see cref="Core.World.InputOverride"/>. Setting
+/// <see cref="PointerDown"/> queues a press or a release, <see cref="PressKey"/> and
+/// <see cref="ReleaseKey"/> a key; the touch router takes the queued ones once per frame.
 /// </summary>
 public sealed class ScriptedPointer(IInputBackend keys) : IInputBackend
 {
@@ -26,12 +27,18 @@ public sealed class ScriptedPointer(IInputBackend keys) : IInputBackend
         {
             _frame.Clear();
             foreach (var e in keys.Events)
-                if (e.Kind == InputEventKind.KeyDown) _frame.Add(e);
+                if (e.Kind is InputEventKind.KeyDown or InputEventKind.KeyUp) _frame.Add(e);
             _frame.AddRange(_pointer.Queue.Items);
             _pointer.Queue.Clear();
             return _frame.Items;
         }
     }
+
+    /// <summary>Queues <paramref name="key"/> going down.</summary>
+    public void PressKey(Key key) => _pointer.Queue.Add(InputEvent.KeyDown(key, _pointer.Position));
+
+    /// <summary>Queues <paramref name="key"/> being let go.</summary>
+    public void ReleaseKey(Key key) => _pointer.Queue.Add(InputEvent.KeyUp(key, _pointer.Position));
 
     /// <inheritdoc/>
     public bool KeyPressed(Key key) => keys.KeyPressed(key);

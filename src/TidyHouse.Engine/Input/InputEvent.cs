@@ -11,10 +11,12 @@ public enum InputEventKind
     PointerUp,
     /// <summary>A key went down.</summary>
     KeyDown,
+    /// <summary>A key was let go (reported for the keys that act on the key focus).</summary>
+    KeyUp,
 }
 
 /// <summary>
-/// One press or release of the pointer (at <see cref="Position"/>, screen pixels) or one key going down,
+/// One press or release of the pointer (at <see cref="Position"/>, screen pixels) or of a key,
 /// as it arrived. A frame may hold several; they are handled in order, so a tap whose press and release
 /// fall within one frame still counts.
 /// </summary>
@@ -26,6 +28,8 @@ public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, 
     public static InputEvent Up(Vector2 at) => new(InputEventKind.PointerUp, at);
     /// <summary><paramref name="key"/> going down while the pointer is <paramref name="at"/> a screen position.</summary>
     public static InputEvent KeyDown(Key key, Vector2 at) => new(InputEventKind.KeyDown, at, key);
+    /// <summary><paramref name="key"/> let go while the pointer is <paramref name="at"/> a screen position.</summary>
+    public static InputEvent KeyUp(Key key, Vector2 at) => new(InputEventKind.KeyUp, at, key);
 }
 
 /// <summary>A growing list of events a backend fills between frames and empties when the frame is done.</summary>

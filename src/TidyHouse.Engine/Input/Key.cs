@@ -13,4 +13,16 @@ public enum Key
     Space,
     /// <summary>The enter key.</summary>
     Enter,
+    /// <summary>Moves the key focus up.</summary>
+    Up,
+    /// <summary>Moves the key focus down.</summary>
+    Down,
+    /// <summary>Moves the key focus left.</summary>
+    Left,
+    /// <summary>Moves the key focus right.</summary>
+    Right,
+    /// <summary>Moves the key focus to the next target in reading order.</summary>
+    Tab,
+    /// <summary>A gamepad's back button: the back key, except in one-switch play, where every button acts.</summary>
+    GamepadBack,
 }

@@ -12,14 +12,18 @@ namespace TidyHouse.Engine.Input;
 /// The backend's events are handled in the order they arrived, so a press and its release within one
 /// frame still make a tap. While something is carried (<see cref="StartCarry"/>) the next tap is its
 /// put-down and the back key cancels the carry; full-screen cards can claim the back key before the
-/// scene hears it.
+/// scene hears it. Without a pointer, the arrows move the <see cref="KeyFocus"/> and Enter or Space
+/// press at it and release when let go: the same press, tap, carry and hold a finger there makes.
 /// </summary>
 public sealed class TouchRouter(World world)
 {
     private GameObject? _pressed;
     private GameObject? _dragTarget;
     private Vector2 _pressPos, _lastPos;
-    private bool _wasDown, _dragging, _exited, _puttingDown;
+    private bool _wasDown, _dragging, _exited, _puttingDown, _pointerSeen;
+    private Vector2 _lastPointer;
+    // The key (Enter, Space) holding a press at the key focus, if one is.
+    private Key? _actKey;
     private readonly List<Component> _handlers = new();
     private readonly List<Component> _targets = new();
     private readonly List<IBackKeyClaim> _backClaims = new();
@@ -34,9 +38,9 @@ public sealed class TouchRouter(World world)
     public float MinDragThreshold { get; set; } = 10f;
     /// <summary>Screen pixels the pointer must move before a press becomes a drag.</summary>
     public float DragThreshold => MathF.Max(MinDragThreshold, world.Graphics.ScreenHeight * DragThresholdShare);
-    /// <summary>Where the pointer was at the end of the last input phase, in screen pixels.</summary>
+    /// <summary>Where the pointer was at the end of the last input phase, in screen pixels: the key focus's point while it shows.</summary>
     public Vector2 PointerPosition { get; private set; }
-    /// <summary>Whether the pointer was down at the end of the last input phase.</summary>
+    /// <summary>Whether the pointer (or the act key at the key focus) was down at the end of the last input phase.</summary>
     public bool PointerDown { get; private set; }
     /// <summary>What is being carried (picked up with a tap), if anything.</summary>
     public ICarryHandler? Carried { get; private set; }
@@ -48,12 +52,18 @@ public sealed class TouchRouter(World world)
     {
         BackPressed = false;
         if (Carried is Component { IsDestroyed: true }) Carried = null;
+        var focus = world.Focus;
+        // A pointer that moves puts the key focus away (unless it steps by itself for a switch).
+        if (_pointerSeen && input.PointerPosition != _lastPointer && !focus.Stepping) focus.Hide();
+        _lastPointer = input.PointerPosition;
+        _pointerSeen = true;
         // Each event in the order it arrived: a press and its release within one frame make a tap.
         foreach (var e in input.Events)
         {
             switch (e.Kind)
             {
-                case InputEventKind.PointerDown when !_wasDown:
+                case InputEventKind.PointerDown when !_wasDown && _actKey is null:
+                    if (!focus.Stepping) focus.Hide();
                     PointerPosition = e.Position;
                     PointerDown = _wasDown = true;
                     Press(e.Position);
@@ -64,7 +74,18 @@ public sealed class TouchRouter(World world)
                     PointerDown = _wasDown = false;
                     Release(e.Position);
                     break;
-                case InputEventKind.KeyDown when e.Key == Key.Escape:
+                case InputEventKind.KeyDown when IsActKey(e.Key):
+                    ActDown(e.Key);
+                    break;
+                case InputEventKind.KeyUp when IsActKey(e.Key):
+                    ActUp(e.Key);
+                    break;
+                case InputEventKind.KeyDown when e.Key is Key.Up or Key.Down or Key.Left or Key.Right or Key.Tab:
+                    if (!focus.Shown) focus.Show();
+                    else if (e.Key == Key.Tab) focus.Next();
+                    else focus.Move(FocusRules.DirectionOf(e.Key));
+                    break;
+                case InputEventKind.KeyDown when e.Key is Key.Escape or Key.GamepadBack:
                     if (Carried is { } carried)
                     {
                         Carried = null;
@@ -74,9 +95,43 @@ public sealed class TouchRouter(World world)
                     break;
             }
         }
-        PointerPosition = input.PointerPosition;
-        PointerDown = _wasDown;
-        if (_wasDown) Move(PointerPosition);
+        focus.Frame(world.Time.unscaledDeltaTime, _actKey is not null);
+        PointerPosition = focus.Shown ? focus.Point : input.PointerPosition;
+        PointerDown = _wasDown || _actKey is not null;
+        if (PointerDown) Move(PointerPosition);
+    }
+
+    // Enter and Space act where the focus is; in one-switch play every gamepad button does.
+    private bool IsActKey(Key key) => key is Key.Enter or Key.Space || (key == Key.GamepadBack && world.Focus.Stepping);
+
+    /// <summary>The act key presses where the focus stands, as a finger would; the first key only shows the focus.</summary>
+    private void ActDown(Key key)
+    {
+        var focus = world.Focus;
+        if (_wasDown || _actKey is not null) return;
+        if (!focus.Shown)
+        {
+            focus.Show();
+            return;
+        }
+        if (focus.Target is null && Carried is null) return;
+        _actKey = key;
+        focus.RestartStep();
+        PointerPosition = focus.Point;
+        PointerDown = true;
+        Press(focus.Point);
+    }
+
+    private void ActUp(Key key)
+    {
+        if (_actKey != key) return;
+        _actKey = null;
+        var at = world.Focus.Point;
+        PointerPosition = at;
+        Move(at);
+        PointerDown = false;
+        world.Focus.RestartStep();
+        Release(at);
     }
 
     /// <summary>From now until its put-down (or <see cref="EndCarry"/>), the next tap belongs to <paramref name="carried"/>.</summary>

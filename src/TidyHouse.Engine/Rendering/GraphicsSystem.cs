@@ -137,6 +137,18 @@ public sealed class GraphicsSystem
         return ToScreen(rt.transform.LocalToWorld, r.Center, r.Size);
     }
 
+    /// <summary>
+    /// Where an object shows on screen: its sprite's picture, else its interface rectangle, else its
+    /// first child's; null for an object with neither.
+    /// </summary>
+    public ScreenQuad? QuadOf(GameObject go)
+    {
+        if (go.GetComponent<SpriteRenderer>() is { sprite: not null } r) return QuadOf(r);
+        if (go.GetComponent<RectTransform>() is { } rt) return QuadOf(rt);
+        if (go.transform.childCount > 0) return QuadOf(go.transform.GetChild(0).gameObject);
+        return null;
+    }
+
     private ScreenQuad ToScreen(in Matrix3x2 m, Vector2 localCenter, Vector2 localSize)
     {
         var worldCenter = Vector2.Transform(localCenter, m);
@@ -178,4 +190,33 @@ public sealed class GraphicsSystem
         }
         return null;
     }
+
+    /// <summary>
+    /// A screen point where a touch would reach <paramref name="target"/> (it, or a child of it, is the
+    /// topmost hit there), trying its centre first, then rings of points further out over its picture;
+    /// null when something covers all of them. A hit on <paramref name="seeThrough"/> (a carried thing
+    /// drawn over everything) counts as reaching the target under it.
+    /// </summary>
+    public Vector2? TouchPoint(GameObject target, GameObject? seeThrough = null)
+    {
+        if (!target.activeInHierarchy || QuadOf(target) is not { } q) return null;
+        float rad = q.Rotation * MathF.PI / 180f;
+        var ax = new Vector2(MathF.Cos(rad), MathF.Sin(rad));
+        var ay = new Vector2(-MathF.Sin(rad), MathF.Cos(rad));
+        for (int ring = 0; ring <= 3; ring++)
+        for (int i = -ring; i <= ring; i++)
+        for (int j = -ring; j <= ring; j++)
+        {
+            if (Math.Max(Math.Abs(i), Math.Abs(j)) != ring) continue;
+            var p = q.Center + ax * (i / 8f * MathF.Abs(q.Size.X)) + ay * (j / 8f * MathF.Abs(q.Size.Y));
+            if (p.X < 0 || p.Y < 0 || p.X >= ScreenWidth || p.Y >= ScreenHeight) continue;
+            if (Reaches(HitTest(p), target, seeThrough)) return p;
+        }
+        return null;
+    }
+
+    /// <summary>Whether a touch hitting <paramref name="hit"/> reaches <paramref name="target"/>.</summary>
+    public static bool Reaches(GameObject? hit, GameObject target, GameObject? seeThrough = null) =>
+        hit is not null && (hit.transform.IsChildOf(target.transform)
+            || (seeThrough is not null && !ReferenceEquals(seeThrough, target) && hit.transform.IsChildOf(seeThrough.transform)));
 }

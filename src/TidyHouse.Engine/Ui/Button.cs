@@ -8,7 +8,7 @@ namespace TidyHouse.Engine.Ui;
 /// A pressable control: a tap runs <see cref="onClick"/> while <see cref="interactable"/> (and every
 /// interface group above allows it). The target graphic is tinted while pressed and when disabled.
 /// </summary>
-public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerExitHandler
+public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerExitHandler, IFocusable
 {
     private bool _pressed;
 
@@ -33,6 +33,9 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
             if (t.gameObject.GetComponent<CanvasGroup>() is { interactable: false }) return false;
         return true;
     }
+
+    /// <summary>The key focus visits a button while it can be pressed.</summary>
+    public bool Focusable => IsInteractable();
 
     /// <summary>Takes the object's own graphic when none was given.</summary>
     protected override void Awake() => targetGraphic ??= GetComponent<Graphic>();

@@ -1,6 +1,8 @@
 using TidyHouse.Diagnostics;
 using TidyHouse.Engine.Core;
 using TidyHouse.Room;
+using TidyHouse.State;
+using TidyHouse.Widgets;
 
 namespace TidyHouse.Authoring;
 
@@ -22,6 +24,8 @@ public static class GameContent
         MapSceneBuilder.Install(world);
         RoomSceneBuilder.Install(world);
         DebugOverlay.Attach(world);
+        FocusRing.Attach(world);
+        OneSwitch.Apply(world);
     }
 
     /// <summary>Starts the game at the intro, which makes the run-long objects.</summary>

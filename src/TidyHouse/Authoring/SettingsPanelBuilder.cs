@@ -11,7 +11,7 @@ using static TidyHouse.Authoring.PopUpBuilder;
 namespace TidyHouse.Authoring;
 
 /// <summary>
-/// The grown-ups' settings "PopUps/PopUpSettings": sound, music, clock, carrying and keep-rooms-open switches, behind the
+/// The grown-ups' settings "PopUps/PopUpSettings": sound, music, clock, carrying, keep-rooms-open and one-switch switches, behind the
 /// gate, and the button that opens it. Every row is a <see cref="Toggle"/>: its picture, its name and a
 /// big on/off switch, all one button.
 /// </summary>
@@ -21,6 +21,7 @@ public static class SettingsPanelBuilder
     public const string RelaxedMarkName = "RelaxedOnOff";
     public const string CarryMarkName = "CarryOnOff";
     public const string KeepRoomsMarkName = "KeepRoomsOnOff";
+    public const string OneSwitchMarkName = "OneSwitchOnOff";
     private const float IconSize = 160, ToggleSpacing = 235, ToggleRow = 30;
     private static readonly Vector2 ToggleSize = new(225, 400);
     private static readonly Vector2 SwitchSize = new(200, 107);
@@ -33,18 +34,18 @@ public static class SettingsPanelBuilder
     {
         var layer = PopUpLayer(world, canvas);
         GrownUpsGateBuilder.Build(world, canvas);
-        var body = MenuPanel(world, layer, PopUpName, MenuAnimations(), "Panel", new Vector2(1250, 700)).transform;
+        var body = MenuPanel(world, layer, PopUpName, MenuAnimations(), "Panel", new Vector2(1480, 700)).transform;
         var popUp = body.parent!.parent!.gameObject;
         var header = Node(world, "HeaderHolder", body, new Vector2(560, 90), new Vector2(0, 292));
         Title(world, "TextHeader", header.transform, "Settings", new Vector2(560, 90), Vector2.Zero);
 
         // The switches load with the scene, whether or not the panel is ever opened.
         var settings = world.CreateObject("SoundSettings", canvas).AddComponent<SoundSettings>();
-        settings.soundOffMark = Toggle(world, body, "BtnSound", "UI/Settings/Sound", SoundSettings.SoundMarkName, "Sounds", -2f, settings.SoundOnOff);
-        settings.musicOffMark = Toggle(world, body, "BtnMusic", "UI/Settings/Music", SoundSettings.MusicMarkName, "Music", -1f, settings.MusicOnOff);
+        settings.soundOffMark = Toggle(world, body, "BtnSound", "UI/Settings/Sound", SoundSettings.SoundMarkName, "Sounds", -2.5f, settings.SoundOnOff);
+        settings.musicOffMark = Toggle(world, body, "BtnMusic", "UI/Settings/Music", SoundSettings.MusicMarkName, "Music", -1.5f, settings.MusicOnOff);
         Image? relaxedMark = null;
         // The switch says whether the clock runs: relaxed play is the clock switched off.
-        relaxedMark = Toggle(world, body, "BtnRelaxed", "UI/Settings/Relaxed", RelaxedMarkName, "Clock", 0f, () =>
+        relaxedMark = Toggle(world, body, "BtnRelaxed", "UI/Settings/Relaxed", RelaxedMarkName, "Clock", -0.5f, () =>
         {
             RelaxedPlay.Set(!RelaxedPlay.IsOn);
             relaxedMark!.enabled = RelaxedPlay.IsOn;
@@ -53,7 +54,7 @@ public static class SettingsPanelBuilder
         // Carrying (tap to pick up, tap to put down) is on unless a grown-up wants drags only.
         Carrying.Load(Prefs.Store);
         Image? carryMark = null;
-        carryMark = Toggle(world, body, "BtnCarry", "UI/Settings/Carry", CarryMarkName, "Tap to carry", 1f, () =>
+        carryMark = Toggle(world, body, "BtnCarry", "UI/Settings/Carry", CarryMarkName, "Tap to carry", 0.5f, () =>
         {
             Carrying.Set(Prefs.Store, !Carrying.On);
             carryMark!.enabled = !Carrying.On;
@@ -61,12 +62,21 @@ public static class SettingsPanelBuilder
         carryMark.enabled = !Carrying.On;
         // The rooms a child opened stay open from one start to the next (off: each start opens room 1 only).
         Image? keepMark = null;
-        keepMark = Toggle(world, body, "BtnKeepRooms", "UI/Settings/KeepRooms", KeepRoomsMarkName, "Keep rooms open", 2f, () =>
+        keepMark = Toggle(world, body, "BtnKeepRooms", "UI/Settings/KeepRooms", KeepRoomsMarkName, "Keep rooms open", 1.5f, () =>
         {
             KeepRoomsOpen.Set(!KeepRoomsOpen.IsOn);
             keepMark!.enabled = !KeepRoomsOpen.IsOn;
         });
         keepMark.enabled = !KeepRoomsOpen.IsOn;
+        // One switch: the focus steps by itself and one key acts; the button under it sets the pace.
+        Image? oneSwitchMark = null;
+        oneSwitchMark = Toggle(world, body, "BtnOneSwitch", "UI/Settings/OneSwitch", OneSwitchMarkName, "One switch", 2.5f, () =>
+        {
+            OneSwitch.Set(world, !OneSwitch.IsOn);
+            oneSwitchMark!.enabled = !OneSwitch.IsOn;
+        });
+        oneSwitchMark.enabled = !OneSwitch.IsOn;
+        StepButton(world, body, new Vector2(2.5f * ToggleSpacing, -320));
         RoundButton(world, "BtnOk", body, "BtnOk", 160, new Vector2(0, -320), () => Menus(world)?.ClosePopUpMenu(popUp));
         popUp.SetActive(false);
 
@@ -98,6 +108,20 @@ public static class SettingsPanelBuilder
         mark.enabled = false;
         return mark;
     }
+
+    /// <summary>The one-switch pace: "every 1.5 s", a tap makes it 2, 2.5 … 4, then 1 s.</summary>
+    private static void StepButton(World world, Transform body, Vector2 position)
+    {
+        Text? label = null;
+        var button = ArtButton(world, "BtnOneSwitchStep", body, "UI/Settings/StepPill", new Vector2(220, 100), position, () =>
+        {
+            OneSwitch.NextStep(world);
+            label!.text = StepText();
+        });
+        label = Label(world, "TextOneSwitchStep", button.transform, StepText(), 34, new Vector2(220, 100), Vector2.Zero, Ink);
+    }
+
+    private static string StepText() => "every " + OneSwitch.StepSeconds.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + " s";
 
     private static MenuManager? Menus(World world) => world.Find("Canvas")?.GetComponent<MenuManager>();
 }

@@ -26,7 +26,11 @@ public sealed class AutoplayPlanner
 
     public void Failed(GameObject target) => _cooldown[target] = float.MaxValue;
 
-    public AutoplayStep? Next(World world, RoomScene room)
+    /// <summary>
+    /// The next gesture: the lowest rank, or with <paramref name="cost"/> (the one-switch player's wait
+    /// for the focus to come round to a target) the cheapest of those that can be done now.
+    /// </summary>
+    public AutoplayStep? Next(World world, RoomScene room, Func<GameObject, int>? cost = null)
     {
         if (Tutorial.bTutorial && GameData.TutorialShown == 0) return Lesson(world, room);
         CollectItems(world);
@@ -36,6 +40,7 @@ public sealed class AutoplayPlanner
         {
             if (_cooldown.TryGetValue(item.gameObject, out var until) && until > world.Time.time) continue;
             var step = StepFor(world, item, out int rank);
+            if (cost is not null && step is { } s) rank = cost(s.Target);
             if (step is not null && rank < bestRank) { best = step; bestRank = rank; }
         }
         if (best is { } b) _cooldown[b.Target] = world.Time.time + 3f; // don't insist on one that keeps failing
@@ -157,15 +162,7 @@ public sealed class AutoplayPlanner
         return mask is { transform.childCount: > 0 } ? mask.transform.GetChild(0).gameObject : null;
     }
 
-    private static Vector2 Center(World world, GameObject go) => ScreenQuadOf(world, go)?.Center ?? world.Graphics.WorldToScreen(Xy(go.transform.position));
-
-    internal static ScreenQuad? ScreenQuadOf(World world, GameObject go)
-    {
-        if (go.GetComponent<SpriteRenderer>() is { sprite: not null } r) return world.Graphics.QuadOf(r);
-        if (go.GetComponent<RectTransform>() is { } rt) return world.Graphics.QuadOf(rt);
-        if (go.transform.childCount > 0) return ScreenQuadOf(world, go.transform.GetChild(0).gameObject);
-        return null;
-    }
+    private static Vector2 Center(World world, GameObject go) => world.Graphics.QuadOf(go)?.Center ?? world.Graphics.WorldToScreen(Xy(go.transform.position));
 
     private static Vector2 Xy(Vector3 v) => new(v.X, v.Y);
 }

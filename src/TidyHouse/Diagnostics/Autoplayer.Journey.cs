@@ -99,19 +99,22 @@ public sealed partial class Autoplayer
     /// <summary>Closes an advert card once its close button works; otherwise waits a frame.</summary>
     private IEnumerator CloseAdvertOrWait()
     {
-        if (Cards is { InterstitialShowing: true } cards && cards.btnInterstitialClose.interactable && TouchPoint(cards.btnInterstitialClose.gameObject) is { } at)
-            yield return Tap(at);
+        if (Cards is { InterstitialShowing: true } cards && cards.btnInterstitialClose.interactable && TouchPoint(cards.btnInterstitialClose.gameObject) is not null)
+            yield return TapObject(cards.btnInterstitialClose.gameObject);
         else yield return null;
     }
 
     private DemoAdCards? Cards => World.FindObjectOfType<DemoAdCards>();
+
+    /// <summary>Taps the object at the path, with the autoplayer's hands, once it can be touched.</summary>
+    public Coroutine TapWhenReady(string path) => StartCoroutine(TapAndSettle(path));
 
     /// <summary>Taps the object at the path once it can be touched, then waits for the screen to settle.</summary>
     private IEnumerator TapAndSettle(string path)
     {
         yield return UntilCalm();
         while (World.Find(path) is not { } target || TouchPoint(target) is null) yield return CloseAdvertOrWait();
-        yield return Tap(TouchPoint(World.Find(path)!)!.Value);
+        yield return TapObject(World.Find(path)!);
         yield return Beat;
         yield return UntilCalm();
     }

@@ -10,6 +10,19 @@ using TidyHouse.State;
 
 namespace TidyHouse.Diagnostics;
 
+/// <summary>How the autoplayer moves things: the pointer (drags or carries), or no pointer at all.</summary>
+public enum AutoplayHands
+{
+    /// <summary>Presses, drags and releases.</summary>
+    Drag,
+    /// <summary>Taps only: pick up, move with no button held, put down.</summary>
+    Carry,
+    /// <summary>Key events only: arrows (and Tab) move the focus, Enter acts.</summary>
+    Keys,
+    /// <summary>One key only: the focus steps by itself and Space acts when it stands on the target.</summary>
+    Switch,
+}
+
 /// <summary>
 /// Plays a room through the touch routing as a careful child would: the tutorial's lessons first on a
 /// first run, then every task in a workable order (tools onto their dirt, contents before their
@@ -37,19 +50,24 @@ public sealed partial class Autoplayer : Behaviour
     /// <summary>Called once, while the hint overlay shows the tidy room.</summary>
     public event Action? HintShown;
 
-    /// <summary>Moves things by carrying them (tap, move with no button held, tap) instead of dragging.</summary>
-    public bool Carry { get; set; }
+    /// <summary>How it moves things.</summary>
+    public AutoplayHands Hands { get; set; }
+
+    private bool Carry => Hands == AutoplayHands.Carry;
+    private bool ByKeys => Hands is AutoplayHands.Keys or AutoplayHands.Switch;
 
     /// <summary>
     /// Adds an autoplayer that survives scene loads and drives the world's pointer: it plays the room
     /// that is open, or with <paramref name="wholeGame"/> the whole game from the intro.
     /// </summary>
-    public static Autoplayer Attach(World world, bool wholeGame = false, bool carry = false)
+    public static Autoplayer Attach(World world, bool wholeGame = false, AutoplayHands hands = AutoplayHands.Drag)
     {
         var go = world.CreateObject("Autoplayer");
         go.DontDestroyOnLoad();
         var player = go.AddComponent<Autoplayer>();
-        player.Carry = carry;
+        player.Hands = hands;
+        // One-switch play for this run only: the player's saved choice is left as it is.
+        if (hands == AutoplayHands.Switch) world.Focus.StepSeconds = OneSwitch.StepSeconds;
         player._pointer = new ScriptedPointer(world.Backend);
         player._wholeGame = wholeGame;
         world.InputOverride = player._pointer;
@@ -103,7 +121,7 @@ public sealed partial class Autoplayer : Behaviour
                 continue;
             }
             if (!ReadyForInput(room)) { yield return null; continue; }
-            var step = _planner.Next(World, room);
+            var step = Hands == AutoplayHands.Switch ? _planner.Next(World, room, StepsAway()) : _planner.Next(World, room);
             if (step is null) { yield return Settle; continue; }
             yield return Perform(step.Value);
             yield return Settle;
@@ -138,6 +156,11 @@ public sealed partial class Autoplayer : Behaviour
 
     private IEnumerator Perform(AutoplayStep step)
     {
+        if (ByKeys)
+        {
+            yield return KeyPerform(step);
+            yield break;
+        }
         if (TouchPoint(step.Target) is not { } from) { _planner.Failed(step.Target); yield break; }
         if (step.To is not { } to)
         {
@@ -152,8 +175,14 @@ public sealed partial class Autoplayer : Behaviour
     private IEnumerator TapButton(GameObject? popUp, string handler)
     {
         var button = popUp is null ? null : FindButton(popUp.transform, handler);
-        if (button is null || TouchPoint(button.gameObject) is not { } at) yield break;
-        yield return Tap(at);
+        if (button is not null) yield return TapObject(button.gameObject);
+    }
+
+    /// <summary>Taps the object where a touch reaches it, with the pointer or with the keys.</summary>
+    private IEnumerator TapObject(GameObject target)
+    {
+        if (ByKeys) yield return KeyTap(target);
+        else if (TouchPoint(target) is { } at) yield return Tap(at);
     }
 
     private static Button? FindButton(Transform root, string handler)
@@ -206,24 +235,5 @@ public sealed partial class Autoplayer : Behaviour
     }
 
     /// <summary>A screen point where the object (or a child of it) is what a touch would hit.</summary>
-    private Vector2? TouchPoint(GameObject target)
-    {
-        var g = World.Graphics;
-        var quad = AutoplayPlanner.ScreenQuadOf(World, target);
-        if (quad is null) return null;
-        var q = quad.Value;
-        float rad = q.Rotation * MathF.PI / 180f;
-        var ax = new Vector2(MathF.Cos(rad), MathF.Sin(rad));
-        var ay = new Vector2(-MathF.Sin(rad), MathF.Cos(rad));
-        for (int ring = 0; ring <= 3; ring++)
-        for (int i = -ring; i <= ring; i++)
-        for (int j = -ring; j <= ring; j++)
-        {
-            if (Math.Max(Math.Abs(i), Math.Abs(j)) != ring) continue;
-            var p = q.Center + ax * (i / 8f * MathF.Abs(q.Size.X)) + ay * (j / 8f * MathF.Abs(q.Size.Y));
-            var hit = g.HitTest(p);
-            if (hit is not null && hit.transform.IsChildOf(target.transform)) return p;
-        }
-        return null;
-    }
+    private Vector2? TouchPoint(GameObject target) => World.Graphics.TouchPoint(target);
 }

@@ -25,7 +25,6 @@ public partial class CleaningTool : Holdable, IPointerClickHandler, IBeginDragHa
     public RectTransform? recTransform;
     public float x;
     public float y;
-    public Vector3 diffPos;
     public int ToolNo;
     public bool bMovingBack;
 
@@ -46,6 +45,9 @@ public partial class CleaningTool : Holdable, IPointerClickHandler, IBeginDragHa
     }
 
     private static bool TutorialRunning => Tutorial.bTutorial && GameData.TutorialShown == 0;
+
+    /// <summary>The tutorial lets only the duster be taken, and only while its lesson waits for the player.</summary>
+    private bool TutorialRefuses => TutorialRunning && (ToolNo != 1 || Tutorial.TutorialPhase != 2);
 
     protected override void Start()
     {
@@ -98,7 +100,7 @@ public partial class CleaningTool : Holdable, IPointerClickHandler, IBeginDragHa
     {
         if (GameData.bOutOfTime) return false;
         bCleaning = false;
-        if (TutorialRunning && (ToolNo != 1 || Tutorial.TutorialPhase != 2)) return false;
+        if (TutorialRefuses) return false;
         if (bIskoriscen || bDrag || activeToolNo != 0) return false;
         SoundManager.Instance?.Play_ToolClick();
         bDrag = true;
@@ -107,6 +109,17 @@ public partial class CleaningTool : Holdable, IPointerClickHandler, IBeginDragHa
         if (ActiveToolParent is not null) transform.SetParent(ActiveToolParent.transform, true);
         activeToolNo = ToolNo;
         return true;
+    }
+
+    public override bool Focusable => !bIskoriscen && !bMovingBack && (activeToolNo == 0 || activeToolNo == ToolNo) && !TutorialRefuses;
+
+    // Every mess of this tool's kind, where its picture shows.
+    protected override void AddPlaces(List<Vector2> places)
+    {
+        World.Physics.OverlapCircleAll(Vector2.Zero, 1000f, DirtMask, Found);
+        foreach (var dirt in Found)
+            places.Add(World.Graphics.QuadOf(dirt.gameObject) is { } q ? World.Graphics.ScreenToWorld(q.Center) : new Vector2(dirt.transform.position.X, dirt.transform.position.Y));
+        Found.Clear();
     }
 
     public void OnDrag(PointerEvent e) => Follow();

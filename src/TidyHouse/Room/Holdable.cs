@@ -1,3 +1,4 @@
+using System.Numerics;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Input;
 
@@ -7,11 +8,12 @@ namespace TidyHouse.Room;
 /// What an item and a tool share while the player holds one: held (<see cref="bDrag"/>) by a drag or,
 /// picked up with a tap, carried; put back when it must be let go, when the window loses focus or when
 /// the back key cancels a carry. A carried one has no touch event to follow, so it follows the pointer
-/// by itself.
+/// by itself. For the key focus it tells the places it could be put down.
 /// </summary>
-public abstract class Holdable : Behaviour, ICarryHandler
+public abstract class Holdable : Behaviour, ICarryHandler, IFocusable, IDropSpots
 {
     public bool bDrag;
+    public Vector3 diffPos;
     /// <summary>Picked up with a tap: held (<see cref="bDrag"/>) with no button down. The touch routing keeps who is carried.</summary>
     public bool bCarried => ReferenceEquals(World.Touch.Carried, this);
 
@@ -25,6 +27,19 @@ public abstract class Holdable : Behaviour, ICarryHandler
     protected abstract void GoBack();
 
     public abstract void OnPutDown(PointerEvent e);
+
+    public abstract bool Focusable { get; }
+
+    /// <summary>The world positions of the places it could go now.</summary>
+    protected abstract void AddPlaces(List<Vector2> places);
+
+    // The pointer must be off the place by the offset the thing is held at, for it to land there.
+    public void AddDropSpots(List<Vector2> worldPoints)
+    {
+        int from = worldPoints.Count;
+        AddPlaces(worldPoints);
+        for (int i = from; i < worldPoints.Count; i++) worldPoints[i] -= new Vector2(diffPos.X, diffPos.Y);
+    }
 
     protected override void Update()
     {

@@ -28,7 +28,6 @@ public partial class Item : Holdable, IPointerClickHandler, IBeginDragHandler, I
     public float SnapItemOffset = 1.13f;
     public float x;
     public float y;
-    public Vector3 diffPos;
     public int sortingOrder;
     public string itemHolder = "";
     public bool destroyWithItemHolder;
@@ -97,7 +96,7 @@ public partial class Item : Holdable, IPointerClickHandler, IBeginDragHandler, I
         if (Refused) return;
         if (TutorialRunning)
         {
-            if (Tutorial.TutorialPhase == 4 && itemActionType == ItemActionType.changeSprite && IsNamedLikeFirstChildOf(Tutorial.Instance?.F2Start))
+            if (IsTutorialTap)
             {
                 Tutorial.TutorialPhase = 5;
                 ChangeSprite();
@@ -123,11 +122,7 @@ public partial class Item : Holdable, IPointerClickHandler, IBeginDragHandler, I
     private bool PickUp(Vector2 pointer)
     {
         if (Refused || bMovingBack || GameData.bOutOfTime) return false;
-        if (TutorialRunning)
-        {
-            var f3 = Tutorial.Instance?.F3Start;
-            if (Tutorial.TutorialPhase != 7 || f3 is null || f3.transform.childCount != 1 || !IsNamedLikeFirstChildOf(f3)) return false;
-        }
+        if (TutorialRunning && !IsTutorialMove) return false;
         SoundManager.Instance?.Play_ToolClick();
         if (!IsDraggable) return false;
         bCleaning = false;
@@ -179,11 +174,39 @@ public partial class Item : Holdable, IPointerClickHandler, IBeginDragHandler, I
         }
     }
 
+    // While the tutorial runs, only the item its lesson waits for answers a touch.
+    public override bool Focusable => !bTaskCompleted && !bMovingBack && IsTouchable(itemActionType)
+        && (!TutorialRunning || IsTutorialTap || IsTutorialMove);
+
+    protected override void AddPlaces(List<Vector2> places)
+    {
+        if (itemActionType == ItemActionType.dispose)
+        {
+            World.Physics.OverlapCircleAll(Vector2.Zero, 1000f, TrashMask, TrashHits);
+            foreach (var bin in TrashHits) places.Add(Xy(bin.transform.position));
+            TrashHits.Clear();
+            return;
+        }
+        if (EndPosition is { childCount: 0 } end) places.Add(Xy(end.position));
+        foreach (var alt in alternativeEndPositions)
+            if (alt.childCount == 0) places.Add(Xy(alt.position));
+    }
+
+    private static Vector2 Xy(Vector3 v) => new(v.X, v.Y);
+
     private bool IsDraggable => itemActionType is ItemActionType.move or ItemActionType.moveAndChangeSprite or ItemActionType.dispose;
 
     /// <summary>Whether the player drags or taps items of this kind (dirt is for the tools only).</summary>
     public static bool IsTouchable(ItemActionType action) => action is ItemActionType.move or ItemActionType.moveAndChangeSprite
         or ItemActionType.dispose or ItemActionType.rotate or ItemActionType.changeSprite or ItemActionType.eraseSprite;
+
+    /// <summary>The tap lesson waits for a tap on this item.</summary>
+    private bool IsTutorialTap =>
+        Tutorial.TutorialPhase == 4 && itemActionType == ItemActionType.changeSprite && IsNamedLikeFirstChildOf(Tutorial.Instance?.F2Start);
+
+    /// <summary>The drag lesson waits for this item to be moved.</summary>
+    private bool IsTutorialMove =>
+        Tutorial.TutorialPhase == 7 && Tutorial.Instance?.F3Start is { } f3 && f3.transform.childCount == 1 && IsNamedLikeFirstChildOf(f3);
 
     private bool IsNamedLikeFirstChildOf(GameObject? marker) =>
         marker is not null && marker.transform.childCount > 0 && marker.transform.GetChild(0).name == name;

@@ -39,7 +39,7 @@ internal static class GameApp
         // With nothing to go back to at start, a room that cannot be built ends the run (the error names the file).
         if (!made.Started) return 1;
         if (bench) return BenchRun.Run(world, backend, o);
-        var player = o.Autoplay ? Autoplayer.Attach(world, wholeGame: o.Room is null, carry: o.AutoplayCarry) : null;
+        var player = o.Autoplay ? Autoplayer.Attach(world, wholeGame: o.Room is null, hands: o.AutoplayHands) : null;
         var quit = new QuitAfter(world, o.QuitAfter);
 
         if (backend is RaylibBackend window)

@@ -12,6 +12,7 @@ public static class Prefs
         GameData.Keys.LastLevel, GameData.Keys.TUTORIAL, GameData.Keys.SoundOn, GameData.Keys.MusicOn,
         GameData.Keys.appStartedNumber, GameData.Keys.alreadyRated, GameData.Keys.LevelReward,
         RelaxedPlay.Key, Room.Carrying.SettingKey, KeepRoomsOpen.Key,
+        OneSwitch.Key, OneSwitch.StepKey,
     ];
 
     public static ISettingsStore Store { get; set; } = new MemorySettingsStore();

@@ -11,7 +11,7 @@ namespace TidyHouse.Widgets;
 /// moving the finger about starts it over and counts as a failed try. Real time, so it works while the
 /// game stands still.
 /// </summary>
-public sealed class HoldButton : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler, IDragHandler
+public sealed class HoldButton : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler, IDragHandler, IFocusable
 {
     public float HoldSeconds = 3f;
     /// <summary>A press let go sooner than this is a tap, not a try.</summary>
@@ -31,6 +31,9 @@ public sealed class HoldButton : Behaviour, IPointerDownHandler, IPointerUpHandl
     private Vector2 _pressedAt;
 
     public float Progress => _progress;
+
+    /// <summary>Held with a key at the key focus as with a finger.</summary>
+    public bool Focusable => true;
 
     public void OnPointerDown(PointerEvent e)
     {

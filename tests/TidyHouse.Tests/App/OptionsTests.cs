@@ -1,3 +1,5 @@
+using TidyHouse.Diagnostics;
+
 namespace TidyHouse.Tests.App;
 
 public class OptionsTests
@@ -12,8 +14,10 @@ public class OptionsTests
         Assert.Null(Options.Parse([]).Options!.Msaa);
         Assert.Null(Options.Parse([]).Options!.Room);
         Assert.Equal(new Options(), Options.Parse([]).Options);
-        Assert.Equal(new Options { Autoplay = true, AutoplayCarry = true, ScreenshotDir = "shots", ContactSheetDir = "sheets" },
+        Assert.Equal(new Options { Autoplay = true, AutoplayHands = AutoplayHands.Carry, ScreenshotDir = "shots", ContactSheetDir = "sheets" },
             Options.Parse(["--autoplay-carry", "--screenshots", "shots", "--contact-sheet", "sheets"]).Options);
+        Assert.Equal(new Options { Autoplay = true, AutoplayHands = AutoplayHands.Keys }, Options.Parse(["--autoplay-keys"]).Options);
+        Assert.Equal(new Options { Autoplay = true, AutoplayHands = AutoplayHands.Switch, Room = 1 }, Options.Parse(["--autoplay-switch", "--room", "1"]).Options);
     }
 
     [Theory]

@@ -48,11 +48,36 @@ public class CarryAutoplayTests
     [InlineData(6, true)]
     [InlineData(7, true)]
     [InlineData(8, true)]
-    public void AutoplayWinsEveryRoomByCarryingWithTapsOnly(int room, bool tutorialDone)
+    public void AutoplayWinsEveryRoomByCarryingWithTapsOnly(int room, bool tutorialDone) => Wins(AutoplayHands.Carry, room, tutorialDone, seed: room);
+
+    /// <summary>The autoplayer with these hands wins the room (laid out by the seed) within its time.</summary>
+    internal static void Wins(AutoplayHands hands, int room, bool tutorialDone, int seed)
     {
-        using var f = new RoomFixture(room: room, tutorialDone: tutorialDone, realArt: true, seed: room);
-        var player = Autoplayer.Attach(f.World, carry: true);
+        using var f = new RoomFixture(room: room, tutorialDone: tutorialDone, realArt: true, seed: seed);
+        var player = Autoplayer.Attach(f.World, hands: hands);
         Assert.True(f.Host.RunUntil(() => player.Result is not null, maxSeconds: GameData.TimeLeft + 5));
         Assert.StartsWith($"room {room}: won, {GameData.TotalTasks}/{GameData.TotalTasks} tasks, ", player.Result);
     }
+}
+
+// Without a pointer: key events only, and a single key with the focus stepping by itself.
+public class KeyAutoplayTests
+{
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(1, true)]
+    [InlineData(4, true)]
+    [InlineData(8, true)]
+    public void AutoplayWinsRoomsWithKeysOnly(int room, bool tutorialDone) => CarryAutoplayTests.Wins(AutoplayHands.Keys, room, tutorialDone, seed: room);
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void OneSwitchWinsRoomOneWithTheTutorial(int seed) => CarryAutoplayTests.Wins(AutoplayHands.Switch, 1, tutorialDone: false, seed);
 }

@@ -114,6 +114,52 @@ public class GrownUpsGateTests
     }
 
     [Fact]
+    public void HoldingEnterWithTheFocusOnTheButtonPassesAsHoldingAFingerDoes()
+    {
+        var (f, answers) = Asked();
+        using var _ = f;
+        // Behind the gate nothing can be reached: the focus has its two buttons only.
+        Assert.True(f.Host.FocusByKeys(s => s.Target == HoldButton(f)));
+        Assert.All(f.World.Focus.Spots, s => Assert.True(s.Target!.transform.IsChildOf(f.Gate.transform)));
+        f.Host.Backend.PressKey(Engine.Input.Key.Enter);
+        f.Host.Seconds(3.1f);
+        f.Host.Backend.ReleaseKey(Engine.Input.Key.Enter);
+        f.Host.Seconds(Closed);
+        Assert.Equal([true], answers);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void KeysPressedAtRandomDoNotPassTheGate(int seed)
+    {
+        var (f, answers) = Asked();
+        using var _ = f;
+        var dice = new Random(seed);
+        Engine.Input.Key[] keys = [Engine.Input.Key.Up, Engine.Input.Key.Down, Engine.Input.Key.Left, Engine.Input.Key.Right,
+            Engine.Input.Key.Enter, Engine.Input.Key.Space, Engine.Input.Key.Tab];
+        var held = new List<Engine.Input.Key>();
+        // Twenty seconds of a child at the keyboard: keys going down and up in any order, some held a while.
+        for (int i = 0; i < 20 * 60 && answers.Count == 0; i++)
+        {
+            if (dice.Next(6) == 0)
+            {
+                var key = keys[dice.Next(keys.Length)];
+                if (held.Remove(key)) f.Host.Backend.ReleaseKey(key);
+                else
+                {
+                    f.Host.Backend.PressKey(key);
+                    held.Add(key);
+                }
+            }
+            f.Host.Frame();
+        }
+        f.Host.Seconds(Closed);
+        Assert.DoesNotContain(true, answers);
+    }
+
+    [Fact]
     public void TheCloseButtonAndTheBackKeyTurnTheGateDownAndLeaveNothingOpen()
     {
         var (f, answers) = Asked();
