@@ -54,7 +54,7 @@ public sealed partial class RaylibBackend
         if (HoldPicture && !_drawing)
         {
             if (repaint && _everShown && !_shown.DrawsReleasedTexture()) picture = _shown;
-            else if (!repaint) picture = null;
+            else if (!repaint || !_everShown) picture = null;
         }
         else if (!_drawing && !_presentUnchanged && !repaint && _everShown && _frame.SameAs(_shown)) picture = null;
 

@@ -50,7 +50,9 @@ public sealed partial class RaylibBackend : IBackend
             // raylib says which renderer it got while the window opens (at the information level).
             RaylibTraceLog.Route(_log, TraceLogLevel.Info);
             Multisampled = Multisampling.Choose(options.Msaa, Multisampling.Remembered(options.RendererFile));
-            var flags = ConfigFlags.ResizableWindow;
+            // raylib would block in its poll while the window is minimised; the frame loop rests by itself
+            // (a few wakes a second) and must run to pause the game.
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
             if (options.VSync) flags |= ConfigFlags.VSyncHint;
             if (Multisampled) flags |= ConfigFlags.Msaa4xHint;
             RL.SetConfigFlags(flags);
@@ -72,6 +74,7 @@ public sealed partial class RaylibBackend : IBackend
             };
             display?.WatchConnection();
             RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
+            WindowPlacement.FitWorkArea(options.MinWidth, options.MinHeight, _log);
             RL.SetExitKey(KeyboardKey.Null);
             RL.SetTargetFPS(options.TargetFps);
             _presentUnchanged = options.PresentUnchanged;

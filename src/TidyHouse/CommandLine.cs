@@ -31,6 +31,9 @@ internal static class CommandLine
     private static readonly Option<string?> BenchReloads = Value("--bench-reloads", "N",
         "open a room (--room, else 1) N times and print the memory after 1, 10, 50 and N loads",
         "--bench-reloads takes a number of loads above 0", Count);
+    private static readonly Option<string?> BenchIdle = Value("--bench-idle", "SECONDS",
+        "once the game has settled (home, or with --room the room paused), print its CPU use and frames drawn over SECONDS, and exit",
+        "--bench-idle takes a number of seconds above 0", Seconds);
     private static readonly Option<bool> Window = Flag("--window",
         "with --bench-frames or --bench-reloads: measure in the window instead of headless");
     private static readonly Option<string?> Msaa = Value("--msaa", "on|off",
@@ -84,6 +87,7 @@ internal static class CommandLine
             BenchFrames = Count(r.GetValue(BenchFrames)) ?? 0,
             BenchReloads = Count(r.GetValue(BenchReloads)) ?? 0,
             BenchWindow = r.GetValue(Window),
+            BenchIdle = Seconds(r.GetValue(BenchIdle)),
             Msaa = OnOrOff(r.GetValue(Msaa)),
             Verbose = r.GetValue(Verbose),
             Ads = AdFill(r.GetValue(Ads)) ?? AdFillChoice.Always,
@@ -130,7 +134,7 @@ internal static class CommandLine
         root.Options.Clear();
         foreach (var o in new Option[]
                  {
-                     Room, Autoplay, AutoplayCarry, AutoplayKeys, AutoplaySwitch, BenchFrames, BenchReloads, Window, Msaa, Verbose, Ads, DataDir, Font,
+                     Room, Autoplay, AutoplayCarry, AutoplayKeys, AutoplaySwitch, BenchFrames, BenchReloads, BenchIdle, Window, Msaa, Verbose, Ads, DataDir, Font,
                      Headless, ContactSheet, Screenshots, QuitAfter, Now, StoreUrl, RenderSounds,
                  })
             root.Options.Add(o);

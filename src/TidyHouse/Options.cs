@@ -30,6 +30,8 @@ public sealed record Options
     public bool BenchWindow { get; init; }
     /// <summary>Open the room (--room, else 1) this many times and print the memory after 1, 10 and 50 loads.</summary>
     public int BenchReloads { get; init; }
+    /// <summary>Seconds to measure the game's CPU and drawing over once it has settled, then end the run.</summary>
+    public float? BenchIdle { get; init; }
     public string? RenderSoundsDir { get; init; }
 
     /// <summary>The options, or a message naming what was wrong with the first bad one.</summary>

@@ -9,6 +9,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var sinceStart = Stopwatch.StartNew();
+        Engine.Platform.WindowsConsole.AttachToParent();
         // TIDYHOUSE_START_TRACE=1 prints where the start-up time goes (scripts/measure-start reads it).
         Engine.Hosting.StartTrace.Enabled = Environment.GetEnvironmentVariable("TIDYHOUSE_START_TRACE") == "1";
         Engine.Hosting.StartTrace.Mark("main");

@@ -319,6 +319,33 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
 
     // Textures ---------------------------------------------------------------------------------------
 
+    /// <summary>
+    /// Loads the rasteriser (its native library and code, a first picture parsed and drawn), so the first
+    /// real picture takes only its own time. Any thread, once, as early as can be.
+    /// </summary>
+    public static void WarmUp()
+    {
+        var parsed = SvgRasterizer.Parse("<svg xmlns='http://www.w3.org/2000/svg' width='4' height='4'><linearGradient id='g'><stop offset='0' stop-color='#fff'/></linearGradient><path d='M0 0h4v4z' fill='url(#g)' stroke='#000'/></svg>"u8.ToArray());
+        if (parsed?.Picture is { } picture) SvgRasterizer.Render(picture, 4, 4);
+    }
+
+    /// <summary>
+    /// Starts making the texture of <paramref name="sprite"/> for about that drawn size on a worker, before
+    /// anything draws it (while the window opens, say), so the first frame that draws it near that size
+    /// has it at once. Call before drawing starts, from one thread; returns the work, to wait for.
+    /// </summary>
+    public Task Prefetch(Sprite sprite, int pixelWidth, int pixelHeight)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        if (SizesOnly || pixelWidth < 1 || pixelHeight < 1 || !_art.TryGetValue(sprite.ContentKey, out var art) || art.Textures.Count > 0)
+            return Task.CompletedTask;
+        if (art.Pending is { } started) return started;
+        int iw = SizeLadder.IndexOf(pixelWidth), ih = SizeLadder.IndexOf(pixelHeight);
+        int step = (iw << 8) | ih, width = SizeLadder.SizeAt(iw), height = SizeLadder.SizeAt(ih);
+        return art.Pending = Task.Run(() => Produce(art, width, height) is { } px ? new Raster(step, width, height, px) : (Raster?)null);
+    }
+
+
     /// <inheritdoc/>
     public Texture? GetTexture(Sprite sprite, int pixelWidth, int pixelHeight)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace TidyHouse.Engine.Core;
@@ -65,6 +66,8 @@ internal sealed class MessageDispatcher(World world)
         Build<T>(type, message, argumentType)?.Bound;
 
     /// <summary>Methods of that name taking at most one argument, most derived type first, each type's in declaration order.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = TrimmedFramework.OwnCodeKept)]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = TrimmedFramework.OwnCodeKept)]
     private static List<MethodInfo> Receivers(Type type, string message)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;

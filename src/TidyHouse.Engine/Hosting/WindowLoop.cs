@@ -14,10 +14,17 @@ namespace TidyHouse.Engine.Hosting;
 /// the screen was not drawn, and then the wait ends early at the first input, so a press is answered in
 /// the very next frame. While the window is away (unfocused or minimised) nothing new is drawn and the
 /// world wakes every <see cref="AwaySeconds"/>, or at once when the window comes back.
+///
+/// A picture appears whole: the first frame and the first frames of a newly loaded scene are not shown
+/// while pictures they draw are still being made (for at most <see cref="WholePictureSeconds"/>; the
+/// screen keeps what it had), and until the first frame is shown game time stands still, so nothing
+/// timed runs out unseen.
 /// </summary>
 public sealed class WindowLoop
 {
     private volatile bool _stop; // may be set from a signal handler's thread
+    private bool _anyShown;
+    private double _sceneLoadedAt;
 
     /// <summary>A loop that runs <paramref name="world"/> on <paramref name="backend"/>.</summary>
     public WindowLoop(World world, IBackend backend)
@@ -38,6 +45,8 @@ public sealed class WindowLoop
     public double FrameSeconds { get; set; } = 1.0 / 60;
     /// <summary>Seconds between frames while the window is away.</summary>
     public double AwaySeconds { get; set; } = 0.25;
+    /// <summary>The longest a first frame, or a new scene's first frames, wait for their pictures.</summary>
+    public double WholePictureSeconds { get; set; } = 1.0;
     /// <summary>Frames run so far.</summary>
     public long Frames { get; private set; }
     /// <summary>Whether the game was last told it is paused.</summary>
@@ -58,13 +67,15 @@ public sealed class WindowLoop
         if (!ReferenceEquals(World.Backend, Backend)) World.Backend = Backend;
         _stop = false;
         double last = Backend.Now;
+        _sceneLoadedAt = last;
+        World.Scenes.SceneLoaded += OnSceneLoaded;
         try
         {
             while (!_stop && !Backend.CloseRequested)
             {
                 double now = Backend.Now;
                 // Away, the world steps a few times a second and is told the whole time between.
-                float dt = (float)Math.Clamp(now - last, 0, Paused ? Math.Max(MaxDeltaSeconds, 2 * AwaySeconds) : MaxDeltaSeconds);
+                float dt = _anyShown ? (float)Math.Clamp(now - last, 0, Paused ? Math.Max(MaxDeltaSeconds, 2 * AwaySeconds) : MaxDeltaSeconds) : 0;
                 last = now;
                 RunFrame(dt);
                 Rest(now);
@@ -72,9 +83,12 @@ public sealed class WindowLoop
         }
         finally
         {
+            World.Scenes.SceneLoaded -= OnSceneLoaded;
             World.NotifyApplicationQuit();
         }
     }
+
+    private void OnSceneLoaded(string scene) => _sceneLoadedAt = Backend.Now;
 
     private void RunFrame(float dt)
     {
@@ -84,13 +98,15 @@ public sealed class WindowLoop
         if (away != Paused)
         {
             Paused = away;
-            Backend.HoldPicture = away;
             World.Log.Info(away ? "The window is away: the game pauses and draws nothing new" : "The window is back");
             World.NotifyApplicationPause(away);
         }
         World.Step(dt);
         AfterDraw?.Invoke(Frames);
+        bool incomplete = World.Resources.PicturesPending && Backend.Now - _sceneLoadedAt < WholePictureSeconds;
+        Backend.HoldPicture = Paused || incomplete;
         Backend.EndFrame();
+        _anyShown |= Backend.FrameShown;
         Frames++;
     }
 

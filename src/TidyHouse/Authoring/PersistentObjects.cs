@@ -42,13 +42,13 @@ public static class PersistentObjects
 
     /// <summary>
     /// Starts rendering both loops on workers (they take a moment), once <paramref name="after"/> is done
-    /// if given. A run built before they are done gets them a few frames later; without this call they
-    /// are rendered when first needed.
+    /// if given: the play music first, as it is heard from the start, then the menus' loop. A run built
+    /// before they are done gets them a little later; without this call they are rendered when first needed.
     /// </summary>
     public static void PrepareMusic(Task? after = null)
     {
-        MenuMusic.StartInBackground(after);
         GameplayMusic.StartInBackground(after);
+        MenuMusic.StartInBackground(GameplayMusic.Rendering);
     }
 
     /// <summary>Waits for the loops <see cref="PrepareMusic"/> started (a run that wants them from its first frame).</summary>

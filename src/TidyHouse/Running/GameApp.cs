@@ -43,7 +43,7 @@ internal static class GameApp
         var quit = new QuitAfter(world, o.QuitAfter);
 
         if (backend is RaylibBackend window)
-            return new GameWindow(world, window, made.Art, quit).Run(player, o.ScreenshotDir, sinceStart, firstFrameUp);
+            return new GameWindow(world, window, made.Art, quit).Run(player, o.ScreenshotDir, o.BenchIdle, sinceStart, firstFrameUp);
         return player is null ? HeadlessRun.Run(world, backend, quit) : HeadlessRun.Play(world, backend, player, quit);
     }
 

@@ -2,6 +2,7 @@ using TidyHouse.Authoring;
 using TidyHouse.Engine.Assets;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Storage;
+using TidyHouse.Engine.Ui;
 using TidyHouse.Rewards;
 using TidyHouse.Rewards.DemoAds;
 using TidyHouse.Room;
@@ -31,6 +32,8 @@ internal sealed class GameSetup : IDisposable
     public static GameSetup Prepare(Options o, DataFolder folder, Log log, bool headless, bool bench, Task backgroundStart, Task firstFrame)
     {
         log.Info($"{GameApp.Title} {Program.VersionText} on {Environment.OSVersion}, data folder {folder.Path}");
+        // The intro's pictures are drawn before its first frame (see DrawFirstPictures); the rasteriser starts now.
+        if (!headless) _ = Task.Run(SvgSpriteLoader.WarmUp);
         var store = folder.OpenStore(log);
         var world = new World(log, store);
         var art = new SvgSpriteLoader(world, GameAssets.Root, folder.ArtCache)
@@ -73,7 +76,40 @@ internal sealed class GameSetup : IDisposable
         if (bench) return;
         // The game starts at the intro unless a room is asked for.
         if (o.Room is { } room) Started = GameContent.StartInRoom(World, room);
-        else GameContent.StartAtIntro(World);
+        else
+        {
+            GameContent.StartAtIntro(World);
+            if (!headless) DrawFirstPictures(GameWindow.OpeningHeight);
+        }
+    }
+
+    /// <summary>
+    /// The intro's pictures are made here, while the window opens, at the size the window will show them
+    /// (their size on the 1080-high canvas, scaled to the window), so its first frame shows them.
+    /// </summary>
+    private void DrawFirstPictures(int windowHeight)
+    {
+        float toPixels = windowHeight / Canvas.ReferenceHeight;
+        var work = new List<Task>();
+        var images = new List<Image>();
+        foreach (var root in World.RootObjects) CollectImages(root.transform, images);
+        foreach (var image in images)
+        {
+            if (image.sprite is not { } sprite || !image.enabled || !image.gameObject.activeInHierarchy) continue;
+            var box = image.rectTransform.rect;
+            float w = box.Width, h = box.Height;
+            if (image.preserveAspect) (w, h) = FitAspect(w, h, sprite.Width / sprite.Height);
+            work.Add(Art.Prefetch(sprite, (int)MathF.Ceiling(w * toPixels), (int)MathF.Ceiling(h * toPixels)));
+        }
+        Task.WaitAll(work);
+    }
+
+    private static (float W, float H) FitAspect(float w, float h, float aspect) => w / h > aspect ? (h * aspect, h) : (w, w / aspect);
+
+    private static void CollectImages(Transform t, List<Image> into)
+    {
+        if (t.gameObject.GetComponent<Image>() is { } image) into.Add(image);
+        foreach (var child in t.Children) CollectImages(child, into);
     }
 
     public void Dispose()

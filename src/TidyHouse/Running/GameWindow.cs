@@ -15,6 +15,9 @@ namespace TidyHouse.Running;
 /// </summary>
 internal sealed class GameWindow(World world, RaylibBackend window, SvgSpriteLoader art, QuitAfter quit)
 {
+    /// <summary>The size the window opens at.</summary>
+    public const int OpeningWidth = 1280, OpeningHeight = 720;
+
     /// <summary>The window; null, with the error logged, when none can open.</summary>
     public static RaylibBackend? Open(Options o, DataFolder folder, Log log, bool bench, Task<GameSetup> making)
     {
@@ -23,7 +26,7 @@ internal sealed class GameWindow(World world, RaylibBackend window, SvgSpriteLoa
             return new RaylibBackend(new RaylibBackendOptions
             {
                 Title = GameApp.Title, FontFiles = o.FontFile is null ? [GameAssets.Font] : [o.FontFile, GameAssets.Font], Log = log,
-                Msaa = o.Msaa, RendererFile = folder.RendererFile,
+                Msaa = o.Msaa, RendererFile = folder.RendererFile, Width = OpeningWidth, Height = OpeningHeight,
                 // A benchmark draws every frame flat out: no waiting for the screen or for a frame rate.
                 // The game's frame loop paces itself and rests while nothing changes.
                 VSync = !bench, TargetFps = 0, PresentUnchanged = bench,
@@ -43,9 +46,10 @@ internal sealed class GameWindow(World world, RaylibBackend window, SvgSpriteLoa
     }
 
     /// <summary>Runs until the window closes; 1 when an autoplayer was attached and did not win.</summary>
-    public int Run(Autoplayer? player, string? shots, Stopwatch sinceStart, TaskCompletionSource firstFrameUp)
+    public int Run(Autoplayer? player, string? shots, float? benchIdle, Stopwatch sinceStart, TaskCompletionSource firstFrameUp)
     {
         var loop = new WindowLoop(world, window);
+        var idle = benchIdle is { } seconds ? new IdleBenchmark(world, window, loop, seconds) : null;
         using var signals = new StopSignals(loop.Stop);
         var screenshots = shots is null ? null : new WindowScreenshots(window, shots, world.Log);
         double endedAt = -1;
@@ -60,15 +64,17 @@ internal sealed class GameWindow(World world, RaylibBackend window, SvgSpriteLoa
         }
         loop.AfterDraw = frame =>
         {
-            if (frame == 0) world.Log.Info($"first frame drawn {sinceStart.ElapsedMilliseconds} ms after start");
-            // The icon waits until the first frame is up: nothing on the way to it needs the icon.
-            if (frame == 1)
+            // The icon waits until the first frame is up (held back until its pictures are made): nothing on
+            // the way to it needs the icon.
+            if (!firstFrameUp.Task.IsCompleted && window.FramesShown > 0)
             {
+                world.Log.Info($"first frame drawn {sinceStart.ElapsedMilliseconds} ms after start");
                 SetIcon();
                 firstFrameUp.TrySetResult();
             }
             if (frame == 180) art.LogSummary();
             if (quit.Due) loop.Stop();
+            idle?.AfterFrame();
             if (screenshots is null && player is null) return;
             screenshots?.At(frame == 150 && !wholeGame, "start");
             if (moment is { } name) { moment = null; screenshots?.At(true, name); }

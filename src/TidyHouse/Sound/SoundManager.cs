@@ -1,6 +1,7 @@
 using System.Collections;
 using TidyHouse.Engine.Audio;
 using TidyHouse.Engine.Core;
+using TidyHouse.Engine.Hosting;
 using TidyHouse.Engine.Platform;
 using TidyHouse.Engine.Storage;
 using TidyHouse.State;
@@ -161,15 +162,17 @@ public class SoundManager : Behaviour
     }
 
     /// <summary>
-    /// Takes the music loops once their render on a worker is done, and starts the gameplay music then
-    /// if it was asked for meanwhile and not stopped or switched off since.
+    /// Takes each music loop as soon as its render on a worker is done, the play music first, and
+    /// starts it then if it was asked for meanwhile and not stopped or switched off since.
     /// </summary>
     public IEnumerator TakeMusic(Task<AudioClip> menu, Task<AudioClip> gameplay)
     {
-        while (!menu.IsCompleted || !gameplay.IsCompleted) yield return null;
-        if (Rendered(menu) is { } m && menuMusic is not null) menuMusic.clip = m;
+        while (!gameplay.IsCompleted) yield return null;
         if (Rendered(gameplay) is { } g && gameplayMusic is not null) gameplayMusic.clip = g;
+        StartTrace.Mark("play music rendered");
         if (_gameplayMusicWanted) Play_GameplayMusic();
+        while (!menu.IsCompleted) yield return null;
+        if (Rendered(menu) is { } m && menuMusic is not null) menuMusic.clip = m;
     }
 
     /// <summary>Gives <paramref name="player"/> its clip once a worker has rendered it.</summary>

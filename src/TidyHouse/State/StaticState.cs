@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using TidyHouse.Engine.Core;
 
 namespace TidyHouse.State;
 
@@ -9,7 +11,11 @@ namespace TidyHouse.State;
 /// </summary>
 public static class StaticState
 {
-    private static readonly MethodInfo[] Resets = typeof(StaticState).Assembly.GetTypes()
+    private static readonly MethodInfo[] Resets = FindResets();
+
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = TrimmedFramework.OwnCodeKept)]
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = TrimmedFramework.OwnCodeKept)]
+    private static MethodInfo[] FindResets() => typeof(StaticState).Assembly.GetTypes()
         .Select(t => t.GetMethod(nameof(GlobalVariables.ResetStatics), BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes))
         .Where(m => m is not null)
         .Select(m => m!)

@@ -245,6 +245,27 @@ public class SvgSpriteLoaderTests
         loader.Dispose();
     }
 
+    [Fact]
+    public async Task APictureMadeAheadIsThereAtItsFirstDrawAndStandsInAtANearbySize()
+    {
+        using var art = new ArtFixture();
+        art.Write("Ahead", ArtFixture.Svg(Box, BoxBody));
+        art.Write("Also", ArtFixture.Svg(Box, BoxBody.Replace("#ff0000", "#00ff00")));
+        var (host, loader) = art.Start(background: true);
+        using var _ = host;
+        loader.FirstTextureInBackground = true;
+        var ahead = loader.Load("Ahead")!;
+        var also = loader.Load("Also")!;
+        await Task.WhenAll(loader.Prefetch(ahead, 300, 150), loader.Prefetch(also, 300, 150));
+
+        var texture = loader.GetTexture(ahead, 300, 150);
+        Assert.NotNull(texture);
+        Assert.False(loader.PicturesPending);
+        // Drawn a little larger than made ahead: the picture made stands in while the right size is made.
+        Assert.Same(loader.GetTexture(also, 300, 150), loader.GetTexture(also, 420, 210));
+        loader.Dispose();
+    }
+
     // "cut": half a file; "noise": whole and well-formed, with a run of its pixels overwritten.
     [Theory]
     [InlineData("cut")]

@@ -169,4 +169,62 @@ public class WindowLoopTests
         Assert.InRange(away.Count, 4, 6);
         Assert.Contains(window.Frames, f => f.At == 1.6 && !f.Held);
     }
+
+    /// <summary>Pictures that are being made until a set time on the window's clock.</summary>
+    private sealed class SlowPictures(Func<double> now, double readyAt) : TidyHouse.Engine.Resources.ISpriteLoader
+    {
+        public double ReadyAt = readyAt;
+        public TidyHouse.Engine.Rendering.Sprite? Load(string path) => null;
+        public void ReleaseUnused(IReadOnlySet<string> liveContentKeys) { }
+        public bool PicturesPending => now() < ReadyAt;
+    }
+
+    /// <summary>Shows a frame only when it is not held; the clock moves by the waits.</summary>
+    private sealed class HoldingWindow(double closeAt) : ForwardingBackend
+    {
+        private double _now;
+        public readonly List<double> ShownAt = new();
+        public override double Now => _now;
+        public override bool CloseRequested => _now >= closeAt;
+        public override bool FrameShown => !HoldPicture;
+        public override void EndFrame()
+        {
+            if (!HoldPicture) ShownAt.Add(_now);
+        }
+        public override bool WaitForInput(double seconds)
+        {
+            _now += seconds;
+            return false;
+        }
+    }
+
+    [Fact]
+    public void TheFirstFrameWaitsForItsPicturesWithTimeStandingAndANewSceneWaitsAtMostASecond()
+    {
+        var window = new HoldingWindow(closeAt: 3.5);
+        using var world = new World(new Log(TextWriter.Null));
+        var pictures = new SlowPictures(() => window.Now, readyAt: 0.3);
+        world.Resources.SpriteLoader = pictures;
+        var recorder = world.CreateObject("recorder").AddComponent<Recorder>();
+        recorder.gameObject.DontDestroyOnLoad();
+        world.Scenes.Register("Next", w => { });
+        var loop = new WindowLoop(world, window);
+        loop.AfterDraw = _ =>
+        {
+            // A scene whose pictures are never made in time: held for the second, then shown as it is.
+            if (window.Now >= 1 && world.Scenes.ActiveScene != "Next")
+            {
+                pictures.ReadyAt = 100;
+                world.Scenes.LoadScene("Next");
+            }
+        };
+        loop.Run();
+
+        Assert.InRange(window.ShownAt[0], 0.3, 0.3 + 1.0 / 60 + 1e-9);
+        // No game time passed until the first frame was on the screen.
+        Assert.InRange(recorder.Deltas.Sum(), window.ShownAt[^1] - window.ShownAt[0] - 0.02, window.ShownAt[^1] - window.ShownAt[0] + 0.02);
+        double loadedAt = window.ShownAt.Last(t => t < 1.0 + 1.0 / 60);
+        double gap = window.ShownAt.First(t => t > loadedAt) - loadedAt;
+        Assert.InRange(gap, 0.99, 1.05);
+    }
 }

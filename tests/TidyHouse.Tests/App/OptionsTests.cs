@@ -7,9 +7,9 @@ public class OptionsTests
     [Fact]
     public void KnownOptionsAreRead()
     {
-        var (o, error) = Options.Parse(["--room", "3", "--autoplay", "--headless", "--ads", "never", "--bench-frames", "300", "--data-dir", "/tmp/x", "--quit-after", "2.5", "--msaa", "off", "--verbose", "--window", "--bench-reloads", "50"]);
+        var (o, error) = Options.Parse(["--room", "3", "--autoplay", "--headless", "--ads", "never", "--bench-frames", "300", "--data-dir", "/tmp/x", "--quit-after", "2.5", "--msaa", "off", "--verbose", "--window", "--bench-reloads", "50", "--bench-idle", "10"]);
         Assert.Null(error);
-        Assert.Equal(new Options { Room = 3, Autoplay = true, Headless = true, Ads = AdFillChoice.Never, BenchFrames = 300, DataDir = "/tmp/x", QuitAfter = 2.5f, Msaa = false, Verbose = true, BenchWindow = true, BenchReloads = 50 }, o);
+        Assert.Equal(new Options { Room = 3, Autoplay = true, Headless = true, Ads = AdFillChoice.Never, BenchFrames = 300, DataDir = "/tmp/x", QuitAfter = 2.5f, Msaa = false, Verbose = true, BenchWindow = true, BenchReloads = 50, BenchIdle = 10 }, o);
         Assert.True(Options.Parse(["--msaa", "on"]).Options!.Msaa);
         Assert.Null(Options.Parse([]).Options!.Msaa);
         Assert.Null(Options.Parse([]).Options!.Room);
@@ -66,6 +66,7 @@ public class OptionsTests
     [InlineData("--quit-after", "soon")]
     [InlineData("--quit-after", "NaN")]
     [InlineData("--bench-reloads", "0")]
+    [InlineData("--bench-idle", "0")]
     [InlineData("--msaa", "4")]
     [InlineData("--msaa")]
     [InlineData("--fly")]

@@ -61,21 +61,20 @@ public class PlayTuneTests
     [Fact]
     public void AFewPercentOfItsEnergyLieAbove4KilohertzAndNothingSharpAbove8()
     {
-        float[] s = Tune;
-        double bright = SoundMeter.ShareAbove(s, 4000), top = SoundMeter.ShareAbove(s, 8000);
-        Assert.InRange(bright, 0.02, 0.06);
-        Assert.InRange(top, 0, 0.003);
+        double[] power = SoundMeter.PowerSpectrum(Tune, out double binHz);
+        Assert.InRange(SoundMeter.ShareAbove(power, binHz, 4000), 0.02, 0.06);
+        Assert.InRange(SoundMeter.ShareAbove(power, binHz, 8000), 0, 0.003);
 
-        // No single tone stands out above 8 kHz: every bin there stays near the level of its neighbours.
-        double[] power = SoundMeter.PowerSpectrum(s, out double binHz);
+        // No single tone stands out above 8 kHz: every few bins there stay near the level of their
+        // neighbours. (A tone spreads over three bins; noise alone wanders a few dB from bin to bin.)
         int first = (int)(8000 / binHz), last = (int)(16000 / binHz);
         const int Around = 40;
         for (int k = first; k <= last; k++)
         {
-            double neighbours = 0;
-            for (int j = k - Around; j <= k + Around; j++) if (j != k) neighbours += power[j];
-            neighbours /= 2 * Around;
-            Assert.True(power[k] < 10 * neighbours, $"a sharp tone at {k * binHz:0} Hz ({10 * Math.Log10(power[k] / neighbours):0.0} dB over its neighbours)");
+            double tone = power[k - 1] + power[k] + power[k + 1], neighbours = 0;
+            for (int j = k - Around; j <= k + Around; j++) if (Math.Abs(j - k) > 1) neighbours += power[j];
+            neighbours *= 3.0 / (2 * Around - 2);
+            Assert.True(tone < 10 * neighbours, $"a sharp tone at {k * binHz:0} Hz ({10 * Math.Log10(tone / neighbours):0.0} dB over its neighbours)");
         }
     }
 

@@ -38,9 +38,11 @@ internal static class SoundMeter
     }
 
     /// <summary>Share of the sound's energy above <paramref name="hz"/>.</summary>
-    public static double ShareAbove(ReadOnlySpan<float> s, double hz)
+    public static double ShareAbove(ReadOnlySpan<float> s, double hz) => ShareAbove(PowerSpectrum(s, out double binHz), binHz, hz);
+
+    /// <summary>Share of a spectrum's energy above <paramref name="hz"/>.</summary>
+    public static double ShareAbove(double[] power, double binHz, double hz)
     {
-        double[] power = PowerSpectrum(s, out double binHz);
         double total = 0, above = 0;
         for (int k = 0; k < power.Length; k++)
         {
@@ -50,10 +52,14 @@ internal static class SoundMeter
         return total == 0 ? 0 : above / total;
     }
 
+    private const int FftSize = 8192;
+    private static readonly double[] Hann = Enumerable.Range(0, FftSize).Select(i => 0.5 - 0.5 * Math.Cos(2 * Math.PI * i / FftSize)).ToArray();
+    private static readonly Complex[] Twiddles = Enumerable.Range(0, FftSize / 2).Select(k => Complex.FromPolarCoordinates(1, -2 * Math.PI * k / FftSize)).ToArray();
+
     /// <summary>Averaged power per frequency bin over Hann windows of 8192 samples (one padded window for short sounds).</summary>
     public static double[] PowerSpectrum(ReadOnlySpan<float> s, out double binHz)
     {
-        const int n = 8192;
+        const int n = FftSize;
         binHz = (double)Rate / n;
         var power = new double[n / 2];
         var buffer = new Complex[n];
@@ -63,11 +69,10 @@ internal static class SoundMeter
             for (int i = 0; i < n; i++)
             {
                 double x = start + i < s.Length ? s[start + i] : 0;
-                double hann = s.Length >= n ? 0.5 - 0.5 * Math.Cos(2 * Math.PI * i / n) : 1;
-                buffer[i] = new Complex(x * hann, 0);
+                buffer[i] = new Complex(s.Length >= n ? x * Hann[i] : x, 0);
             }
             Fft(buffer);
-            for (int k = 0; k < n / 2; k++) power[k] += buffer[k].Magnitude * buffer[k].Magnitude;
+            for (int k = 0; k < n / 2; k++) power[k] += buffer[k].Real * buffer[k].Real + buffer[k].Imaginary * buffer[k].Imaginary;
         }
         return power;
     }
@@ -84,18 +89,14 @@ internal static class SoundMeter
         }
         for (int len = 2; len <= n; len <<= 1)
         {
-            var w = Complex.FromPolarCoordinates(1, -2 * Math.PI / len);
+            int stride = n / len;
             for (int i = 0; i < n; i += len)
-            {
-                Complex wk = 1;
                 for (int k = 0; k < len / 2; k++)
                 {
-                    Complex u = a[i + k], v = a[i + k + len / 2] * wk;
+                    Complex u = a[i + k], v = a[i + k + len / 2] * Twiddles[k * stride];
                     a[i + k] = u + v;
                     a[i + k + len / 2] = u - v;
-                    wk *= w;
                 }
-            }
         }
     }
 
