@@ -3,14 +3,14 @@ using TidyHouse.Authoring;
 using TidyHouse.Engine.Assets;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Hosting;
-using TidyHouse.Engine.Storage;
 using TidyHouse.State;
 
 namespace TidyHouse.Bench;
 
 /// <summary>
-/// The way a child goes into a room and back: each scene change builds the new scene and runs its
-/// first frame. The art is the real art with a warm cache (sizes read once, kept in memory).
+/// The way a child goes into a room and back: each scene change builds the new scene from the one
+/// before it (made again before every change, untimed) and runs its first frame. The art is the real
+/// art with a warm cache (sizes read once, kept in memory).
 /// </summary>
 [MemoryDiagnoser]
 public class SceneChangeBenchmarks
@@ -20,10 +20,10 @@ public class SceneChangeBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Prefs.Store = new MemorySettingsStore();
-        Prefs.Store.SetInt(GameData.Keys.TUTORIAL, 1);
         StaticState.ResetAll();
         _host = new HeadlessHost(new World(new Log(TextWriter.Null)));
+        Prefs.Use(_host.World);
+        Prefs.Store.SetInt(GameData.Keys.TUTORIAL, 1);
         _host.World.Resources.SpriteLoader = new SvgSpriteLoader(_host.World, GameAssets.Root, Path.Combine(Path.GetTempPath(), "tidyhouse-bench-art")) { SizesOnly = true };
         GameContent.Install(_host.World);
         PersistentObjects.Build(_host.World);
@@ -38,6 +38,15 @@ public class SceneChangeBenchmarks
         _host.World.Scenes.LoadNow(scene);
         _host.Frame();
     }
+
+    [IterationSetup(Target = nameof(HomeToMap))]
+    public void AtHome() => Load("Home");
+
+    [IterationSetup(Target = nameof(MapToRoom1))]
+    public void AtMap() => Load("Map");
+
+    [IterationSetup(Target = nameof(RoomToHome))]
+    public void InRoom1() => Load("Room");
 
     [Benchmark]
     public void HomeToMap() => Load("Map");

@@ -45,6 +45,9 @@ VIAddVersionKey "LegalCopyright" "Copyright © 2027 The Tidy House team"
 
 Section "Install"
   SetShellVarContext current
+  ; A version installed before is removed first (in place, waiting for it), so none of its files stay behind.
+  IfFileExists "$INSTDIR\Uninstall.exe" 0 +2
+    ExecWait '"$INSTDIR\Uninstall.exe" /S _?=$INSTDIR'
   !insertmacro FileList
   WriteUninstaller "$INSTDIR\Uninstall.exe"
   CreateShortcut "$SMPROGRAMS\${NAME}.lnk" "$INSTDIR\TidyHouse.exe" "" "$INSTDIR\TidyHouse.exe" 0

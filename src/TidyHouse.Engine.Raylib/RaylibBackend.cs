@@ -7,6 +7,7 @@ using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Hosting;
 using TidyHouse.Engine.Input;
 using TidyHouse.Engine.Platform;
+using TidyHouse.Engine.Raylib.Linux;
 
 namespace TidyHouse.Engine.Raylib;
 
@@ -163,7 +164,7 @@ public sealed partial class RaylibBackend : IBackend
     /// <summary>What arrived before this frame began (gathered in <see cref="BeginFrame"/>).</summary>
     public ReadOnlySpan<InputEvent> Events => _input.Events;
     /// <summary>Whether every press and release reaches the game, not just the state between frames.</summary>
-    public bool SeesEveryPress => _input.EventsAsTheyArrive;
+    internal bool SeesEveryPress => _input.EventsAsTheyArrive;
     /// <inheritdoc/>
     public bool KeyPressed(Key key) => _input.HasKey(key);
 

@@ -28,7 +28,6 @@ internal sealed unsafe class RaylibFont : IDisposable
     public Font Font => _font;
     /// <summary>The font file in use; null for the built-in font.</summary>
     public string? File { get; }
-    public bool BuiltIn => _builtIn;
 
     /// <summary>Extra space between letters: none for real fonts, raylib's usual tenth for the built-in one.</summary>
     public float Spacing(float pixelSize) => _builtIn ? pixelSize / 10f : 0f;

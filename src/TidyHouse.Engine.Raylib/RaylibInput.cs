@@ -1,9 +1,8 @@
-using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Input;
+using TidyHouse.Engine.Raylib.Linux;
 
 namespace TidyHouse.Engine.Raylib;
 
@@ -17,17 +16,13 @@ namespace TidyHouse.Engine.Raylib;
 /// </summary>
 internal sealed unsafe class RaylibInput
 {
-    // Filled by the native button callback during raylib's poll, on the main thread.
-    private static readonly InputEventBuffer Arrived = new();
-    private static delegate* unmanaged<nint, int, int, int, void> s_raylibCallback;
-
     private readonly InputEventBuffer _frame = new();
     private readonly InputEventBuffer _next = new();
     private bool _down;
 
     public RaylibInput(Log log)
     {
-        EventsAsTheyArrive = OperatingSystem.IsLinux() && TryHookButtons(log);
+        EventsAsTheyArrive = OperatingSystem.IsLinux() && ButtonHook.TryHook(log);
         if (!EventsAsTheyArrive) log.Info("Mouse input: read between frames (a press and release within one frame may be missed)");
     }
 
@@ -48,8 +43,8 @@ internal sealed unsafe class RaylibInput
         var pointer = RL.GetMousePosition();
         if (EventsAsTheyArrive)
         {
-            _next.AddRange(Arrived.Items);
-            Arrived.Clear();
+            _next.AddRange(ButtonHook.Arrived.Items);
+            ButtonHook.Arrived.Clear();
         }
         else
         {
@@ -104,48 +99,6 @@ internal sealed unsafe class RaylibInput
         _ => null,
     };
 
-    [UnmanagedCallersOnly]
-    private static void OnButton(nint window, int button, int action, int mods)
-    {
-        // 0 is the left button; 1 a press, 0 a release (raylib reads the same values).
-        if (button == 0 && action is 0 or 1)
-        {
-            var at = RL.GetMousePosition();
-            Arrived.Add(action == 1 ? InputEvent.Down(at) : InputEvent.Up(at));
-        }
-        if (s_raylibCallback != null) s_raylibCallback(window, button, action, mods);
-    }
-
-    /// <summary>Swaps in <see cref="OnButton"/> as the window's button callback; it passes every event on.</summary>
-    private static bool TryHookButtons(Log log)
-    {
-        try
-        {
-            if (NativeGlfw.Find("glfwGetCurrentContext", "glfwSetMouseButtonCallback") is not { } glfw) return false;
-            var currentWindow = (delegate* unmanaged<nint>)glfw["glfwGetCurrentContext"];
-            var setCallback = (delegate* unmanaged<nint, nint, nint>)glfw["glfwSetMouseButtonCallback"];
-            nint window = currentWindow();
-            if (window == 0) return false;
-            nint previous = setCallback(window, (nint)(delegate* unmanaged<nint, int, int, int, void>)&OnButton);
-            if (previous == 0)
-            {
-                setCallback(window, 0);
-                return false;
-            }
-            s_raylibCallback = (delegate* unmanaged<nint, int, int, int, void>)previous;
-            return true;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or IOException or UnauthorizedAccessException)
-        {
-            log.Warning("Mouse input: cannot see each press and release (" + e.Message + ")");
-            return false;
-        }
-    }
-
     /// <summary>Forgets the window's callbacks when it closes; the next window is hooked anew.</summary>
-    public static void Forget()
-    {
-        s_raylibCallback = null;
-        Arrived.Clear();
-    }
+    public static void Forget() => ButtonHook.Forget();
 }

@@ -1,4 +1,5 @@
 using TidyHouse.Engine.Core;
+using TidyHouse.Engine.Raylib.Linux;
 
 namespace TidyHouse.Engine.Raylib;
 

@@ -1,5 +1,6 @@
 using RL = Raylib_cs.Raylib;
 using TidyHouse.Engine.Core;
+using TidyHouse.Engine.Raylib.Linux;
 
 namespace TidyHouse.Engine.Raylib;
 

@@ -3,6 +3,7 @@ using System.CommandLine.Invocation;
 using System.Globalization;
 using TidyHouse.Diagnostics;
 using TidyHouse.Running;
+using TidyHouse.State;
 
 namespace TidyHouse;
 
@@ -15,8 +16,8 @@ internal static class CommandLine
     // Every option holds its text; the typed value is read from it once the whole line has passed its checks.
     // Text only, not one generic option type per value type, keeps the first parse cheap to compile.
     private static readonly Option<string?> Room = Value("--room", "N",
-        "open room N (1 to 8) straight away; without it the game starts at the intro",
-        "--room takes a room number from 1 to 8", RoomNumber);
+        $"open room N (1 to {GameData.Rooms}) straight away; without it the game starts at the intro",
+        $"--room takes a room number from 1 to {GameData.Rooms}", RoomNumber);
     private static readonly Option<bool> Autoplay = Flag("--autoplay",
         "play by itself and print how it ended: the whole game from the intro, or with --room the one room");
     private static readonly Option<bool> AutoplayCarry = Flag("--autoplay-carry",
@@ -26,7 +27,7 @@ internal static class CommandLine
     private static readonly Option<bool> AutoplaySwitch = Flag("--autoplay-switch",
         "the same, with one key only (the focus steps by itself, Space acts)");
     private static readonly Option<string?> BenchFrames = Value("--bench-frames", "N",
-        "play N frames headless and print, per room (all eight without --room), frame times, allocations, draw calls and texture switches",
+        "play N frames headless and print, per room (every room without --room), frame times, allocations, draw calls and texture switches",
         "--bench-frames takes a number of frames above 0", Count);
     private static readonly Option<string?> BenchReloads = Value("--bench-reloads", "N",
         "open a room (--room, else 1) N times and print the memory after 1, 10, 50 and N loads",
@@ -181,7 +182,7 @@ internal static class CommandLine
         : null;
 
     // The values, read from an option's text; null when the text is missing or not such a value.
-    private static int? RoomNumber(string? t) => int.TryParse(t, out int n) && n is >= 1 and <= 8 ? n : null;
+    private static int? RoomNumber(string? t) => int.TryParse(t, out int n) && n is >= 1 and <= GameData.Rooms ? n : null;
     private static int? Count(string? t) => int.TryParse(t, out int n) && n > 0 ? n : null;
     private static bool? OnOrOff(string? t) => t switch { "on" => true, "off" => false, _ => null };
     private static AdFillChoice? AdFill(string? t) =>

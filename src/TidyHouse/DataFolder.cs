@@ -1,7 +1,6 @@
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Platform;
 using TidyHouse.Engine.Storage;
-using TidyHouse.State;
 
 namespace TidyHouse;
 
@@ -33,6 +32,7 @@ internal sealed class DataFolder : IDisposable
     public string RendererFile => System.IO.Path.Combine(System.IO.Path.GetDirectoryName(ArtCache)!, "renderer.txt");
 
     /// <summary>The folder, made and locked; null (having said why on <paramref name="errors"/>) when the game cannot start on it.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA2000", Justification = "a lock held elsewhere hands back none to dispose")]
     public static DataFolder? Open(string? requested, TextWriter errors)
     {
         string path;
@@ -65,7 +65,7 @@ internal sealed class DataFolder : IDisposable
     }
 
     /// <summary>
-    /// The run's settings store on this folder, set as <see cref="Prefs.Store"/>. It writes on a
+    /// The run's settings store on this folder. It writes on a
     /// worker, so dispose it (which waits for the writes) before the run ends.
     /// </summary>
     public JsonSettingsStore OpenStore(Log log)
@@ -74,7 +74,6 @@ internal sealed class DataFolder : IDisposable
         // A folder that cannot be written has said so already; only a lock failure on a writable one is news.
         if (_lockProblem is not null && store.SaveProblem is null)
             log.Warning($"Cannot lock the data folder {Path} ({_lockProblem}); a second copy of the game on it could overwrite this one's progress");
-        Prefs.Use(store, log);
         return store;
     }
 

@@ -18,19 +18,22 @@ namespace TidyHouse.Tests;
 /// </summary>
 public sealed class RoomFixture : IDisposable
 {
+    private readonly bool _ownTable;
+
     public HeadlessHost Host { get; }
     public World World => Host.World;
 
     public RoomFixture(int room = 1, bool tutorialDone = true, int width = 1920, int height = 1080, bool realArt = false,
         OrderedDictionary<string, ItemData>? table = null, int? seed = null)
     {
-        Prefs.Store = new MemorySettingsStore();
         StaticState.ResetAll();
-        if (tutorialDone) Prefs.Store.SetInt(GameData.Keys.TUTORIAL, 1);
-        if (table is not null) UseTable(room, table);
+        _ownTable = table is not null;
+        if (_ownTable) UseTable(room, table!);
         if (seed is { } s) RoomScene.Dice = new Random(s);
 
         Host = new HeadlessHost(new World(new Log(TextWriter.Null)), width: width, height: height);
+        Prefs.Use(World);
+        if (tutorialDone) Prefs.Store.SetInt(GameData.Keys.TUTORIAL, 1);
         if (realArt) World.Resources.SpriteLoader = new SvgSpriteLoader(World, GameAssets.Root, ArtCache);
         GameContent.Install(World);
         GameContent.StartInRoom(World, room);
@@ -97,5 +100,10 @@ public sealed class RoomFixture : IDisposable
     /// <summary>Error lines logged since the fixture started (exceptions in behaviours end up here).</summary>
     public List<string> Errors() => World.Log.Recent.FindAll(l => l.Level == LogLevel.Error).ConvertAll(l => l.Text);
 
-    public void Dispose() => Host.Dispose();
+    /// <summary>Ends the run; a table given for it goes, so the room's own is filled again when next asked for.</summary>
+    public void Dispose()
+    {
+        Host.Dispose();
+        if (_ownTable) ItemsData.Reset();
+    }
 }

@@ -84,8 +84,6 @@ public abstract class AnimationTrack<T> : AnimationTrack where T : struct
 
     /// <inheritdoc/>
     public override float LastKeyTime => _times[^1];
-    /// <summary>How many keys the track has (at least one).</summary>
-    public int KeyCount => _times.Length;
 
     /// <summary>The value at a clip time: held before the first key and after the last.</summary>
     public T Sample(float time)

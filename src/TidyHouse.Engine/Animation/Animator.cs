@@ -74,9 +74,6 @@ public sealed class Animator : Behaviour
     /// <summary>Name of the playing state; empty without a controller.</summary>
     public string CurrentStateName => _state?.Name ?? "";
 
-    /// <summary>Seconds played of the current state's clip (within the current pass for looping clips).</summary>
-    public float CurrentStateTime => _time;
-
     /// <summary>Passes played of the current clip: 0 at its start, 1 at its end, above 1 for loops.</summary>
     public float CurrentStateNormalizedTime
     {

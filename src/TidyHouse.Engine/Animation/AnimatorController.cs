@@ -45,8 +45,6 @@ public sealed class AnimatorController
 
     /// <summary>The state an animator starts in; null while the controller has no state.</summary>
     public AnimatorState? DefaultState { get; private set; }
-    /// <summary>The states in the order they were added.</summary>
-    public IReadOnlyList<AnimatorState> States => StateList;
     /// <summary>Bumped on every change, so animators already running pick up new states and parameters.</summary>
     internal int Version { get; private set; }
 
@@ -63,9 +61,6 @@ public sealed class AnimatorController
         Version++;
         return state;
     }
-
-    /// <summary>Whether a state of that name exists.</summary>
-    public bool HasState(string name) => _byName.ContainsKey(name);
 
     /// <summary>The state called <paramref name="name"/>.</summary>
     /// <exception cref="ArgumentException">No state has that name.</exception>
@@ -98,9 +93,6 @@ public sealed class AnimatorController
 
     /// <summary>Declares a bool parameter with its starting value.</summary>
     public void AddBool(string name, bool defaultValue = false) => Declare(name, AnimatorParameterType.Bool, defaultValue);
-
-    /// <summary>Whether a parameter of that name is declared.</summary>
-    public bool HasParameter(string name) => _parameterIndex.ContainsKey(name);
 
     internal int ParameterIndex(string name) => _parameterIndex.TryGetValue(name, out var i) ? i : -1;
 

@@ -82,7 +82,7 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
     /// <summary>The folder the art paths are read from.</summary>
     public string AssetRoot { get; }
     /// <summary>The folder where rendered textures are kept between runs.</summary>
-    public string CacheFolder => _disk.Folder;
+    internal string CacheFolder => _disk.Folder;
     /// <summary>False makes every texture on the spot (exact, deterministic frames for tests and tools).</summary>
     public bool RasteriseInBackground { get; set; } = true;
     /// <summary>
@@ -205,7 +205,7 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
     /// Reads and outlines every picture under the asset folder on worker threads, so the scenes that
     /// follow find them loaded. Call it before the world draws (it fills the loader's tables at the end).
     /// </summary>
-    public void PreloadAll()
+    internal void PreloadAll()
     {
         var paths = ArtPaths().Where(p => !_sprites.ContainsKey(p)).ToArray();
         var prepared = new Prepared[paths.Length];
@@ -325,7 +325,7 @@ public sealed class SvgSpriteLoader : ISpriteLoader, ISpriteSource, IDisposable
     /// </summary>
     public static void WarmUp()
     {
-        var parsed = SvgRasterizer.Parse("<svg xmlns='http://www.w3.org/2000/svg' width='4' height='4'><linearGradient id='g'><stop offset='0' stop-color='#fff'/></linearGradient><path d='M0 0h4v4z' fill='url(#g)' stroke='#000'/></svg>"u8.ToArray());
+        using var parsed = SvgRasterizer.Parse("<svg xmlns='http://www.w3.org/2000/svg' width='4' height='4'><linearGradient id='g'><stop offset='0' stop-color='#fff'/></linearGradient><path d='M0 0h4v4z' fill='url(#g)' stroke='#000'/></svg>"u8.ToArray());
         if (parsed?.Picture is { } picture) SvgRasterizer.Render(picture, 4, 4);
     }
 

@@ -59,7 +59,7 @@ public sealed class AudioMixer
     public int SampleRate { get; }
 
     /// <summary>Samples the mix runs late behind <see cref="Render"/>'s caller (the limiter's look-ahead).</summary>
-    public int LatencySamples => _limiter.LookaheadSamples;
+    internal int LatencySamples => _limiter.LookaheadSamples;
 
     /// <summary>Starts <paramref name="clip"/> on a free voice and returns it; -1 when every voice is busy.</summary>
     /// <exception cref="ArgumentException">The clip's sample rate is not the mixer's.</exception>

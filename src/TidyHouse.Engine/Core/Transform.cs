@@ -104,7 +104,7 @@ public sealed class Transform
     public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorld);
 
     /// <summary>The point of this object's space that lies at <paramref name="world"/>.</summary>
-    public Vector2 InverseTransformPoint(Vector2 world)
+    internal Vector2 InverseTransformPoint(Vector2 world)
     {
         Matrix3x2.Invert(LocalToWorld, out var inv);
         return Vector2.Transform(world, inv);

@@ -1,6 +1,5 @@
 using TidyHouse.Engine.Input;
 using TidyHouse.Engine.Physics;
-using TidyHouse.Engine.Hosting;
 using TidyHouse.Engine.Platform;
 using TidyHouse.Engine.Rendering;
 using TidyHouse.Engine.Resources;

@@ -55,7 +55,7 @@ public sealed partial class World : IDisposable
     /// <summary>The objects at the root of the tree, in order.</summary>
     public IReadOnlyList<GameObject> RootObjects => Roots;
     /// <summary>How many timed sequences are running, for tests and tools.</summary>
-    public int RunningSequences => Coroutines.Count;
+    internal int RunningSequences => Coroutines.Count;
 
     /// <summary>Makes a new active object, at the scene root or under <paramref name="parent"/>.</summary>
     public GameObject CreateObject(string name, Transform? parent = null) => new(this, name, parent);

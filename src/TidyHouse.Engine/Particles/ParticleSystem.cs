@@ -92,7 +92,7 @@ public sealed class ParticleSystem : Behaviour, IDrawable
     }
 
     /// <summary>Seeds the random choices, so a run can be repeated exactly.</summary>
-    public int randomSeed { set => _random = new Random(value); }
+    internal int randomSeed { set => _random = new Random(value); }
 
     /// <summary>The sorting layer the particles draw in.</summary>
     public string sortingLayerName { get => _sortingLayerName; set => World.Graphics.SetSorting(ref _sortingLayerName, World.Graphics.SortingLayers.Checked(value, _sortingLayerName, this)); }
@@ -102,13 +102,13 @@ public sealed class ParticleSystem : Behaviour, IDrawable
     /// <summary>From <see cref="Play()"/> until <see cref="Stop()"/>; a non-looping system also ends once its duration is over and its last particle has died.</summary>
     public bool isPlaying => _playing;
     /// <summary>Whether new particles are being born.</summary>
-    public bool isEmitting => _emitting;
+    internal bool isEmitting => _emitting;
     /// <summary>How many particles are alive now.</summary>
-    public int particleCount => _count;
+    internal int particleCount => _count;
 #pragma warning restore IDE1006
 
     /// <summary>Playing, or with particles still alive, here or (with <paramref name="withChildren"/>) below.</summary>
-    public bool IsAlive(bool withChildren = true)
+    internal bool IsAlive(bool withChildren = true)
     {
         if (_playing || _count > 0) return true;
         return withChildren && AnyAliveBelow(transform);
@@ -310,7 +310,7 @@ public sealed class ParticleSystem : Behaviour, IDrawable
     }
 
     /// <summary>Where each living particle is, for tests and tools.</summary>
-    public int GetParticlePositions(Span<Vector2> into)
+    internal int GetParticlePositions(Span<Vector2> into)
     {
         int n = Math.Min(into.Length, _count);
         for (int i = 0; i < n; i++) into[i] = _pool[i].Position;

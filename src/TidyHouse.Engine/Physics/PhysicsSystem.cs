@@ -1,5 +1,4 @@
 using System.Numerics;
-using TidyHouse.Engine.Core;
 
 namespace TidyHouse.Engine.Physics;
 

@@ -110,7 +110,7 @@ public sealed class GridLayoutGroup : Behaviour
     /// flexible constraint only the side across the fill axis is fitted: the other decides how many
     /// cells fit in a line.
     /// </summary>
-    public bool ContentSizeToFit { get => _contentSizeToFit; set => Set(ref _contentSizeToFit, value); }
+    internal bool ContentSizeToFit { get => _contentSizeToFit; set => Set(ref _contentSizeToFit, value); }
 
     /// <summary>The rectangle the grid lays out in.</summary>
     public RectTransform Rect => GetComponent<RectTransform>() ?? throw new InvalidOperationException($"grid '{gameObject.Path}' has no rectangle");

@@ -1,5 +1,4 @@
 using System.Numerics;
-using TidyHouse.Engine.Animation;
 using TidyHouse.Engine.Core;
 using TidyHouse.Menus;
 using TidyHouse.Screens;

@@ -1,9 +1,9 @@
 using System.Numerics;
-using TidyHouse.Content;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Physics;
 using TidyHouse.Engine.Rendering;
 using TidyHouse.Room;
+using TidyHouse.State;
 
 namespace TidyHouse.Authoring;
 
@@ -14,7 +14,6 @@ namespace TidyHouse.Authoring;
 /// </summary>
 public static class ItemTemplates
 {
-    public const int Rooms = 8;
     public const float PixelsPerUnit = 100f;
     public const string TrashBinArt = "Items/Shared/TrashBin";
     /// <summary>
@@ -30,7 +29,7 @@ public static class ItemTemplates
 
     public static void Register(World world)
     {
-        for (int room = 1; room <= Rooms; room++)
+        for (int room = 1; room <= GameData.Rooms; room++)
         {
             var touchScales = TouchScales(room);
             foreach (var name in TemplateNames(room))

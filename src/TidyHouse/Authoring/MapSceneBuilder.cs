@@ -5,6 +5,7 @@ using TidyHouse.Engine.Rendering;
 using TidyHouse.Engine.Ui;
 using TidyHouse.Menus;
 using TidyHouse.Screens;
+using TidyHouse.State;
 using TidyHouse.Widgets;
 using static TidyHouse.Authoring.PopUpBuilder;
 
@@ -58,15 +59,15 @@ public static class MapSceneBuilder
         var stage = MenuSceneParts.CoveringStage(world, canvas, MaxStageScale);
         MenuSceneParts.WideBackdrop(world, stage, "MapHouse", "UI/Map/MapHouse");
         var (breathe, tap) = NextRoomAnimations();
-        for (int room = 1; room <= MapScene.Rooms; room++)
+        for (int room = 1; room <= GameData.Rooms; room++)
         {
             var glow = Picture(world, MapScene.NextGlowPrefix + room, stage, "UI/Map/NextGlow", GlowSize, WindowCentre(room));
             glow.preserveAspect = false;
             glow.gameObject.AddComponent<Animator>().Controller = breathe;
             glow.gameObject.SetActive(false);
         }
-        for (int room = 1; room <= MapScene.Rooms; room++) RoomButton(world, stage, map, room);
-        for (int room = 1; room <= MapScene.Rooms; room++) NextHand(world, stage, room, tap);
+        for (int room = 1; room <= GameData.Rooms; room++) RoomButton(world, stage, map, room);
+        for (int room = 1; room <= GameData.Rooms; room++) NextHand(world, stage, room, tap);
     }
 
     private static Vector2 WindowCentre(int room) => new(Windows[room].X - 960, 540 - Windows[room].Y);

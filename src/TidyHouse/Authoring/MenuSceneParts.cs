@@ -28,7 +28,7 @@ internal static class MenuSceneParts
     /// <summary>"Canvas", the scene's interface root on the sorting layer "UI".</summary>
     public static Transform Canvas(World world)
     {
-        var canvas = world.CreateObject("Canvas");
+        var canvas = world.CreateObject(SceneObjectNames.Canvas);
         canvas.AddComponent<Canvas>().sortingLayerName = SortingLayer.UI;
         return canvas.transform;
     }

@@ -103,14 +103,14 @@ public static partial class PopUpBuilder
     /// </summary>
     internal static Transform PopUpLayer(World world, Transform canvas)
     {
-        var layer = canvas.Find("PopUps") ?? Stretched(world, "PopUps", canvas).transform;
+        var layer = canvas.Find(SceneObjectNames.PopUps) ?? Stretched(world, SceneObjectNames.PopUps, canvas).transform;
         var layerCanvas = layer.gameObject.GetComponent<Canvas>() ?? layer.gameObject.AddComponent<Canvas>();
         layerCanvas.sortingLayerName = SortingLayer.PopUp;
 
-        var blocker = canvas.Find("BlockAll");
+        var blocker = canvas.Find(SceneObjectNames.BlockAll);
         if (blocker is null)
         {
-            var image = Cover(world, "BlockAll", canvas, Engine.Rendering.Color.Clear);
+            var image = Cover(world, SceneObjectNames.BlockAll, canvas, Engine.Rendering.Color.Clear);
             image.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
             blocker = image.transform;
         }

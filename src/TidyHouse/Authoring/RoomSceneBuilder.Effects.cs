@@ -1,4 +1,3 @@
-using System.Numerics;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Particles;
 using TidyHouse.Engine.Rendering;

@@ -3,13 +3,13 @@ using TidyHouse.Content;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Ui;
 using TidyHouse.Room;
+using TidyHouse.State;
 
 namespace TidyHouse.Authoring;
 
 // The room picture with its anchors, the glow, and the hint overlay with the same anchors.
 public static partial class RoomSceneBuilder
 {
-    public const int RoomCount = 8;
     private const string AnchorTag = "ANCHOR";
     /// <summary>Local scale of the rubbish bin on the picture, like an item's table scale.</summary>
     private const float TrashScale = 45f;
@@ -28,7 +28,7 @@ public static partial class RoomSceneBuilder
         scene.LevelBg = bg;
         var anchors = RoomContainers(world, imageBg.transform, room, layout, shift, withTrash: true);
 
-        var glow = Picture(world, "GLOW", root.transform, "UI/Fx/Glow", Centre, Vector2.Zero, new Vector2(220, 220));
+        var glow = Picture(world, SceneObjectNames.Glow, root.transform, "UI/Fx/Glow", Centre, Vector2.Zero, new Vector2(220, 220));
         glow.enabled = false;
         glow.gameObject.AddComponent<Glow>();
 
@@ -52,7 +52,7 @@ public static partial class RoomSceneBuilder
     private static Transform RoomContainers(World world, Transform picture, int room, RoomLayout layout, float shift, bool withTrash)
     {
         Transform current = picture;
-        for (int n = 1; n <= RoomCount; n++)
+        for (int n = 1; n <= GameData.Rooms; n++)
         {
             var container = Stretched(world, "Room" + n, picture);
             if (n != room) continue;

@@ -28,9 +28,9 @@ public static partial class RoomSceneBuilder
         }
 
         // Items may not be dragged left of the tool slots or up into the HUD.
-        Element(world, "TopLeftBorder", canvas, TopLeft, new Vector2(240, -160), Vector2.Zero);
+        Element(world, SceneObjectNames.TopLeftBorder, canvas, TopLeft, new Vector2(240, -160), Vector2.Zero);
 
-        LayerCanvas(world, "ActiveTool", canvas, SortingLayer.Tool, 0);
+        LayerCanvas(world, SceneObjectNames.ActiveTool, canvas, SortingLayer.Tool, 0);
         return first;
     }
 }

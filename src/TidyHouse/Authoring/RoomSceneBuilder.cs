@@ -66,7 +66,7 @@ public static partial class RoomSceneBuilder
         tutorial.enabled = false;
 
         var picture = BuildPicture(world, room, layout, scene);
-        var canvas = world.CreateObject("Canvas");
+        var canvas = world.CreateObject(SceneObjectNames.Canvas);
         canvas.AddComponent<Canvas>().sortingLayerName = SortingLayer.UI;
 
         BuildHud(world, canvas.transform, scene, timer);

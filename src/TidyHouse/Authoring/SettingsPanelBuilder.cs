@@ -123,5 +123,5 @@ public static class SettingsPanelBuilder
 
     private static string StepText() => "every " + OneSwitch.StepSeconds.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + " s";
 
-    private static MenuManager? Menus(World world) => world.Find("Canvas")?.GetComponent<MenuManager>();
+    private static MenuManager? Menus(World world) => world.Find(SceneObjectNames.Canvas)?.GetComponent<MenuManager>();
 }

@@ -24,7 +24,7 @@ public static class SplashSceneBuilder
         MenuSceneParts.Backdrop(world, stage, "SplashBackground", "UI/Splash/SplashBackground");
         var frame = Picture(world, "ProgressBarFrame", stage, "UI/Splash/ProgressBarFrame", FrameSize, BarPosition);
         frame.preserveAspect = false;
-        var fill = Picture(world, "ProgressBar", frame.transform, "UI/Splash/ProgressBarFill", FillSize, Vector2.Zero);
+        var fill = Picture(world, SceneObjectNames.ProgressBar, frame.transform, "UI/Splash/ProgressBarFill", FillSize, Vector2.Zero);
         fill.preserveAspect = false;
         fill.filled = true;
         fill.fillMethod = FillMethod.Horizontal;

@@ -4,7 +4,6 @@ using TidyHouse.Content;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Physics;
 using TidyHouse.Engine.Rendering;
-using TidyHouse.Engine.Ui;
 using TidyHouse.Room;
 using TidyHouse.State;
 

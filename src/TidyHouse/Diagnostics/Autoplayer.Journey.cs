@@ -1,4 +1,5 @@
 using System.Collections;
+using TidyHouse.Authoring;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Ui;
 using TidyHouse.Rewards.DemoAds;
@@ -24,7 +25,7 @@ public sealed partial class Autoplayer
 
     /// <summary>What to say when the run ended before the autoplayer did.</summary>
     public string UnfinishedLine() => _wholeGame
-        ? $"game: unfinished in {World.Scenes.ActiveScene}, {_roomsWon}/{MapScene.Rooms} rooms won"
+        ? $"game: unfinished in {World.Scenes.ActiveScene}, {_roomsWon}/{GameData.Rooms} rooms won"
         : $"room {RoomScene.selectedRoom}: unfinished, {GameData.CompletedTasks}/{GameData.TotalTasks} tasks";
 
     /// <summary>Called with the name of a moment worth a screenshot: "intro", "splash", "home", "help", "map", "map-open".</summary>
@@ -47,7 +48,7 @@ public sealed partial class Autoplayer
         {
             // Today's gift: take it and wait for the calendar to leave.
             yield return TapAndSettle("DailyReward/AnimationHolder/Body/BtnTake");
-            while (World.Find("DailyReward/AnimationHolder") is not null) yield return null;
+            while (World.Find(DailyRewards.PanelName + "/AnimationHolder") is not null) yield return null;
         }
         Moment?.Invoke("home");
         yield return TapAndSettle("BtnHelp");
@@ -58,9 +59,9 @@ public sealed partial class Autoplayer
         yield return TapAndSettle("BtnPlay");
 
         RoomScene? last = null;
-        for (int room = 1; room <= MapScene.Rooms; room++)
+        for (int room = 1; room <= GameData.Rooms; room++)
         {
-            if (room == 1 || room == MapScene.Rooms)
+            if (room == 1 || room == GameData.Rooms)
             {
                 yield return UntilScene("Map");
                 yield return UntilCalm();
@@ -75,13 +76,13 @@ public sealed partial class Autoplayer
             Finished?.Invoke(_roomLine!);
             if (!_roomWon) break;
             _roomsWon++;
-            if (room == MapScene.Rooms) break;
+            if (room == GameData.Rooms) break;
             yield return UntilCalm();
             // Home from the last level-completed pop-up before the top floor, so the map shows every room open.
-            var button = room == MapScene.Rooms - 1 ? "PopUpLevelCompleted/AnimationHolder/Body/BtnHome" : "PopUpLevelCompleted/AnimationHolder/Body/BtnNext";
+            var button = room == GameData.Rooms - 1 ? "PopUpLevelCompleted/AnimationHolder/Body/BtnHome" : "PopUpLevelCompleted/AnimationHolder/Body/BtnNext";
             yield return TapAndSettle(button);
         }
-        Finish($"game: {_roomsWon}/{MapScene.Rooms} rooms won", _roomsWon == MapScene.Rooms);
+        Finish($"game: {_roomsWon}/{GameData.Rooms} rooms won", _roomsWon == GameData.Rooms);
     }
 
     private IEnumerator UntilScene(string scene)
@@ -92,7 +93,7 @@ public sealed partial class Autoplayer
     /// <summary>Until nothing moves: no pop-up animating under the blocker, no advert card up.</summary>
     private IEnumerator UntilCalm()
     {
-        while (World.Find("Canvas/BlockAll")?.GetComponent<CanvasGroup>() is { blocksRaycasts: true } || Cards is { Busy: true })
+        while (World.Find(SceneObjectNames.CanvasBlockAll)?.GetComponent<CanvasGroup>() is { blocksRaycasts: true } || Cards is { Busy: true })
             yield return CloseAdvertOrWait();
     }
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using TidyHouse.Content;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Hosting;
 using TidyHouse.Engine.Ui;

@@ -1,3 +1,5 @@
+using TidyHouse.State;
+
 namespace TidyHouse.Diagnostics;
 
 /// <summary>
@@ -7,8 +9,6 @@ namespace TidyHouse.Diagnostics;
 /// </summary>
 public static class ContactSheet
 {
-    public const int Rooms = 8;
-
     /// <summary>
     /// Renders the art under <paramref name="assetRoot"/> into <paramref name="outDir"/> (made if
     /// needed). Returns 0 when the sheets were written, 1 with a message on <paramref name="log"/>
@@ -26,7 +26,7 @@ public static class ContactSheet
             Directory.CreateDirectory(outDir);
             using var painter = new ContactSheetPainter(assetRoot);
             int sheets = 0;
-            for (int n = 1; n <= Rooms; n++)
+            for (int n = 1; n <= GameData.Rooms; n++)
             {
                 var room = ContactSheetRoom.Of(n, assetRoot);
                 if (!room.HasAnyArt) continue;

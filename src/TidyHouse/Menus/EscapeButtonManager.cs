@@ -1,4 +1,5 @@
 using System.Collections;
+using TidyHouse.Authoring;
 using TidyHouse.Engine.Core;
 using TidyHouse.Room;
 using TidyHouse.Screens;
@@ -80,7 +81,7 @@ public class EscapeButtonManager : Behaviour
             var handler = entry[..star];
             var argument = entry[(star + 1)..];
             World.Log.Info(handler);
-            if (handler == nameof(MenuManager.ClosePopUpMenuEsc)) World.Find("Canvas")?.SendMessage(handler, argument);
+            if (handler == nameof(MenuManager.ClosePopUpMenuEsc)) World.Find(SceneObjectNames.Canvas)?.SendMessage(handler, argument);
             else
             {
                 MainCameraObject()?.SendMessage(handler, argument);

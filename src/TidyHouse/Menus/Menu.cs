@@ -1,3 +1,4 @@
+using TidyHouse.Authoring;
 using TidyHouse.Engine.Animation;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Ui;
@@ -19,9 +20,9 @@ public class Menu : Behaviour
         GetComponent<RectTransform>()?.Stretch();
     }
 
-    protected override void Start() => BlockAll = World.Find("Canvas/BlockAll")?.GetComponent<CanvasGroup>() ?? BlockAll;
+    protected override void Start() => BlockAll = World.Find(SceneObjectNames.CanvasBlockAll)?.GetComponent<CanvasGroup>() ?? BlockAll;
 
-    private CanvasGroup? Blocker => BlockAll ??= World.Find("BlockAll")?.GetComponent<CanvasGroup>();
+    private CanvasGroup? Blocker => BlockAll ??= World.Find(SceneObjectNames.BlockAll)?.GetComponent<CanvasGroup>();
 
     public void OpenMenu()
     {

@@ -1,3 +1,4 @@
+using TidyHouse.Authoring;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Ui;
 using TidyHouse.Rewards;
@@ -30,7 +31,7 @@ public class MenuManager : Behaviour
     {
         activeMenu = "";
         bool home = World.Scenes.ActiveScene == "Home";
-        if (home) ratePopUp = World.Find("PopUps/PopUpRate");
+        if (home) ratePopUp = World.Find(SceneObjectNames.PopUps + "/" + Rate.PopUpName);
         foreach (var o in disabledObjects)
             if (o is not null) o.SetActive(false);
         if (home && !bStartInterstitalShown) RateCheck();

@@ -1,4 +1,5 @@
 using System.Collections;
+using TidyHouse.Authoring;
 using TidyHouse.Engine.Animation;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Ui;
@@ -49,7 +50,7 @@ public class Rate : Behaviour
         HideRateMenu(gameObject);
     }
 
-    public void HideRateMenu(GameObject menu) => World.Find("Canvas")?.GetComponent<MenuManager>()?.ClosePopUpMenu(menu);
+    public void HideRateMenu(GameObject menu) => World.Find(SceneObjectNames.Canvas)?.GetComponent<MenuManager>()?.ClosePopUpMenu(menu);
 
     public IEnumerator ActivateStars(int number)
     {

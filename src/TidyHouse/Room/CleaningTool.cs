@@ -40,7 +40,7 @@ public partial class CleaningTool : Holdable, IPointerClickHandler, IBeginDragHa
     /// <summary>The tools of a room's slots 1 to 3.</summary>
     public static ToolType[] ReturnRoomTools(int room)
     {
-        if (room >= 1 && room <= 8) return [ToolType.duster, ToolType.brush, ToolType.sponge];
+        if (room is >= 1 and <= GameData.Rooms) return [ToolType.duster, ToolType.brush, ToolType.sponge];
         return [ToolType.none, ToolType.none, ToolType.none];
     }
 
@@ -67,7 +67,7 @@ public partial class CleaningTool : Holdable, IPointerClickHandler, IBeginDragHa
         }
         StartPosition = transform.position;
         StartParent = transform.parent?.gameObject;
-        ActiveToolParent = World.Find("ActiveTool");
+        ActiveToolParent = World.Find(SceneObjectNames.ActiveTool);
         _ = DirtMask; // looked up now, so the first cleaning allocates nothing
     }
 

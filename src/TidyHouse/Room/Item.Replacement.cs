@@ -3,7 +3,6 @@ using TidyHouse.Content;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Physics;
 using TidyHouse.Sound;
-using TidyHouse.State;
 
 namespace TidyHouse.Room;
 

@@ -4,7 +4,6 @@ using TidyHouse.Authoring;
 using TidyHouse.Content;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Rendering;
-using TidyHouse.State;
 
 namespace TidyHouse.Room;
 

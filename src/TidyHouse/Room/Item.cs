@@ -291,7 +291,7 @@ public partial class Item : Holdable, IPointerClickHandler, IBeginDragHandler, I
     }
 
     /// <summary>The room's glow, found once and kept while it lives.</summary>
-    private Glow? RoomGlow => _glow is { IsDestroyed: false } ? _glow : _glow = World.Find("GLOW")?.GetComponent<Glow>();
+    private Glow? RoomGlow => _glow is { IsDestroyed: false } ? _glow : _glow = World.Find(SceneObjectNames.Glow)?.GetComponent<Glow>();
 
     private void SendTaskCompleted() =>
         World.Graphics.MainCamera?.gameObject.SendMessage(nameof(RoomScene.TaskCompleted), transform.position);

@@ -68,7 +68,7 @@ public partial class RoomScene
     public void CreateItems()
     {
         HintSprites.Clear();
-        var border = World.Find("TopLeftBorder")!.transform.position;
+        var border = World.Find(SceneObjectNames.TopLeftBorder)!.transform.position;
         Item.TopBorder = border.Y;
         Item.LeftBorder = border.X;
 

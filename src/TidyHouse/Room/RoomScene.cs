@@ -162,7 +162,7 @@ public partial class RoomScene : Behaviour
     {
         gameObject.SendMessage(nameof(GameTimer.StopTimer));
         yield return Wait1;
-        if (GameData.CurrentLevel <= 7)
+        if (GameData.CurrentLevel < GameData.Rooms)
         {
             SoundManager.Instance?.Play_RoomWon();
             ShowPopUp(PopUpLevelCompleted);
@@ -193,7 +193,6 @@ public partial class RoomScene : Behaviour
     /// <summary>After <paramref name="time"/> seconds, the input blocker catches touches or lets them through.</summary>
     public IEnumerator SetBlockAll(float time, bool blockRays)
     {
-        if (BlockAll is null) BlockAll = World.Find("ForegroundBlockAll")?.GetComponent<CanvasGroup>();
         yield return new WaitForSeconds(time);
         if (BlockAll is null) yield break;
         BlockAll.blocksRaycasts = blockRays;

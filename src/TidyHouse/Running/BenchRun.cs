@@ -4,10 +4,11 @@ using TidyHouse.Engine.Hosting;
 using TidyHouse.Engine.Platform;
 using TidyHouse.Engine.Raylib;
 using TidyHouse.Engine.Rendering;
+using TidyHouse.State;
 
 namespace TidyHouse.Running;
 
-/// <summary>--bench-frames and --bench-reloads: one line per room benchmarked, the room asked for or all eight.</summary>
+/// <summary>--bench-frames and --bench-reloads: one line per room benchmarked, the room asked for or every room.</summary>
 internal static class BenchRun
 {
     public static int Run(World world, IBackend backend, Options o)
@@ -18,7 +19,7 @@ internal static class BenchRun
             HeadlessBackend headless => () => headless.Counts,
             _ => () => default,
         };
-        int[] rooms = o.Room is { } r ? [r] : [1, 2, 3, 4, 5, 6, 7, 8];
+        int[] rooms = o.Room is { } r ? [r] : [.. Enumerable.Range(1, GameData.Rooms)];
         Console.WriteLine(backend is RaylibBackend w
             ? $"window {w.ScreenWidth}x{w.ScreenHeight}, renderer {w.Renderer}, multisampling {(w.Multisampled ? "on" : "off")}"
             : "headless");

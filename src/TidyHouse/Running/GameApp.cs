@@ -30,12 +30,11 @@ internal static class GameApp
         var backgroundStart = o.Room is null ? firstFrame : Task.CompletedTask;
         // The save, the world, its art loader and the first scene need no window: they are made on a worker while it opens.
         var making = Task.Run(() => GameSetup.Prepare(o, folder, log, headless, bench, backgroundStart, firstFrame));
-        IBackend? backend = headless ? new HeadlessBackend() : GameWindow.Open(o, folder, log, bench, making);
-        using var made = Await(making, backend);
+        using var made = WithBackend(making, () => headless ? new HeadlessBackend() : GameWindow.Open(o, folder, log, bench, making));
         StartTrace.Mark("first scene built, window open");
-        if (backend is null) return 1;
+        if (made is null) return 1;
         var world = made.World;
-        world.Backend = backend; // the world disposes it from here on
+        var backend = world.Backend;
         // With nothing to go back to at start, a room that cannot be built ends the run (the error names the file).
         if (!made.Started) return 1;
         if (bench) return BenchRun.Run(world, backend, o);
@@ -47,17 +46,29 @@ internal static class GameApp
         return player is null ? HeadlessRun.Run(world, backend, quit) : HeadlessRun.Play(world, backend, player, quit);
     }
 
-    /// <summary>The game made on the worker; a start-up that failed there closes the window opened meanwhile.</summary>
-    private static GameSetup Await(Task<GameSetup> making, IBackend? backend)
+    /// <summary>
+    /// The game made on the worker, given the backend opened meanwhile (the world disposes it from then on);
+    /// null, with the error logged, when no window could open. A start-up that failed on the worker closes the window.
+    /// </summary>
+    private static GameSetup? WithBackend(Task<GameSetup> making, Func<IBackend?> open)
     {
+        IBackend? backend = null;
         try
         {
-            return making.GetAwaiter().GetResult();
+            backend = open();
+            var made = making.GetAwaiter().GetResult();
+            if (backend is null)
+            {
+                made.Dispose();
+                return null;
+            }
+            made.World.Backend = backend;
+            backend = null;
+            return made;
         }
-        catch
+        finally
         {
             backend?.Dispose();
-            throw;
         }
     }
 }

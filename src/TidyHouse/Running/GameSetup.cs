@@ -5,7 +5,6 @@ using TidyHouse.Engine.Storage;
 using TidyHouse.Engine.Ui;
 using TidyHouse.Rewards;
 using TidyHouse.Rewards.DemoAds;
-using TidyHouse.Room;
 using TidyHouse.State;
 
 namespace TidyHouse.Running;
@@ -36,6 +35,7 @@ internal sealed class GameSetup : IDisposable
         if (!headless) _ = Task.Run(SvgSpriteLoader.WarmUp);
         var store = folder.OpenStore(log);
         var world = new World(log, store);
+        Prefs.Use(world);
         var art = new SvgSpriteLoader(world, GameAssets.Root, folder.ArtCache)
         {
             RasteriseInBackground = !headless, FirstTextureInBackground = !headless, SizesOnly = headless,

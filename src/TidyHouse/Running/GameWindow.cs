@@ -5,7 +5,6 @@ using TidyHouse.Engine.Assets;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Hosting;
 using TidyHouse.Engine.Raylib;
-using TidyHouse.Room;
 
 namespace TidyHouse.Running;
 

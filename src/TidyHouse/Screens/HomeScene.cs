@@ -1,4 +1,5 @@
 using System.Collections;
+using TidyHouse.Authoring;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Rendering;
 using TidyHouse.Engine.Ui;
@@ -29,7 +30,7 @@ public class HomeScene : Behaviour
     protected override void Start()
     {
         World.Platform.MultiTouchEnabled = false;
-        BlockAll = World.Find("Canvas/BlockAll")?.GetComponent<CanvasGroup>();
+        BlockAll = World.Find(SceneObjectNames.CanvasBlockAll)?.GetComponent<CanvasGroup>();
         if (BlockAll is not null) BlockAll.blocksRaycasts = false;
         ShowSoundIcon();
         GameData.Init();

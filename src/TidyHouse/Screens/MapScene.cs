@@ -1,4 +1,5 @@
 using System.Collections;
+using TidyHouse.Authoring;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Rendering;
 using TidyHouse.Engine.Ui;
@@ -22,7 +23,6 @@ public class MapScene : Behaviour
     public const string WonName = "Won";
     public const string NextGlowPrefix = "NextGlow";
     public const string NextHandPrefix = "NextHand";
-    public const int Rooms = 8;
     private static readonly WaitForSeconds PlayDelay = new(0.3f);
     private static readonly WaitForSeconds BackDelay = new(0.8f);
 
@@ -39,10 +39,10 @@ public class MapScene : Behaviour
 
     protected override void Start()
     {
-        BlockAll = World.Find("Canvas/BlockAll")?.GetComponent<CanvasGroup>();
+        BlockAll = World.Find(SceneObjectNames.CanvasBlockAll)?.GetComponent<CanvasGroup>();
         SetBlocking(false);
         ShowSoundIcon();
-        for (int i = 1; i <= Rooms; i++)
+        for (int i = 1; i <= GameData.Rooms; i++)
         {
             if (World.Find(RoomButtonPrefix + i)?.GetComponent<Button>() is not { } button) continue;
             bool open = i <= GameData.LastLevel;

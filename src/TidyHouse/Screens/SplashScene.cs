@@ -1,4 +1,5 @@
 using System.Collections;
+using TidyHouse.Authoring;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Ui;
 using TidyHouse.State;
@@ -23,7 +24,7 @@ public class SplashScene : Behaviour
     protected override void Start()
     {
         sceneToLoad = "Home";
-        progressBar = World.Find("ProgressBar")?.GetComponent<Image>();
+        progressBar = World.Find(SceneObjectNames.ProgressBar)?.GetComponent<Image>();
         appStartedNumber = CountedBefore() + 1;
         Prefs.Store.SetInt(GameData.Keys.appStartedNumber, appStartedNumber);
         StartCoroutine(nameof(LoadScene), LoadScene());

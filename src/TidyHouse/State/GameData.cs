@@ -30,6 +30,9 @@ public static class GameData
         public const string VremeQuit = "VremeQuit";
     }
 
+    /// <summary>How many rooms the house has; they are numbered from 1.</summary>
+    public const int Rooms = 8;
+
     /// <summary>The room being played, 1 to 8.</summary>
     public static int CurrentLevel = 1;
     /// <summary>The highest room open in this run, 1 to 8.</summary>
@@ -73,7 +76,7 @@ public static class GameData
     /// </summary>
     public static void LoadProgress()
     {
-        if (KeepRoomsOpen.IsOn) LastLevel = Math.Max(LastLevel, Math.Clamp(Prefs.Store.GetInt(Keys.LastLevel, 1), 1, 8));
+        if (KeepRoomsOpen.IsOn) LastLevel = Math.Max(LastLevel, Math.Clamp(Prefs.Store.GetInt(Keys.LastLevel, 1), 1, Rooms));
     }
 
     /// <summary>Called when a room starts, once <see cref="CurrentLevel"/> is set: 285 s for room 1, 15 s less per room.</summary>
@@ -92,7 +95,7 @@ public static class GameData
     /// </summary>
     public static void UnlockLevel()
     {
-        if (CurrentLevel == LastLevel && CurrentLevel <= 7)
+        if (CurrentLevel == LastLevel && CurrentLevel < Rooms)
         {
             LastLevel = CurrentLevel + 1;
         }

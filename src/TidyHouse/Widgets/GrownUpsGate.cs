@@ -1,4 +1,5 @@
 using System.Numerics;
+using TidyHouse.Authoring;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Ui;
 using TidyHouse.Menus;
@@ -48,7 +49,7 @@ public sealed class GrownUpsGate : Behaviour
 
     private static GrownUpsGate? FindGate(World world)
     {
-        var popUps = world.Find("Canvas")?.transform.Find("PopUps/" + PopUpName);
+        var popUps = world.Find(SceneObjectNames.Canvas)?.transform.Find(SceneObjectNames.PopUps + "/" + PopUpName);
         return popUps?.gameObject.GetComponent<GrownUpsGate>();
     }
 
@@ -109,7 +110,7 @@ public sealed class GrownUpsGate : Behaviour
         else gameObject.SetActive(false);
     }
 
-    private MenuManager? Menus => World.Find("Canvas")?.GetComponent<MenuManager>();
+    private MenuManager? Menus => World.Find(SceneObjectNames.Canvas)?.GetComponent<MenuManager>();
 
     // However the gate went away (its buttons, the back key, a scene change) the caller hears once.
     protected override void OnDisable()

@@ -67,8 +67,10 @@ public class RaylibAudioTests(ITestOutputHelper output)
             var loops = Enumerable.Range(0, RaylibAudio.Voices + 1).Select(_ => audio.Play(music, 0.1f, loop: true)).ToArray();
             Assert.Contains(-1, loops);
             foreach (var v in loops) audio.Stop(v);
+            // The fades end on the mixer's thread: waited for, however busy the machine.
             int fresh = -1;
-            for (int tries = 0; tries < 200 && fresh < 0; tries++)
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (fresh < 0 && waited.Elapsed < TimeSpan.FromSeconds(60))
             {
                 Thread.Sleep(5);
                 fresh = audio.Play(music, 0.1f, loop: true);

@@ -1,22 +1,10 @@
-using System.Diagnostics;
-
 namespace TidyHouse.Tests.App;
 
 // The game as a user starts it: the real program in a child process.
 public class CommandLineTests
 {
-    private static (int Code, string Out, string Err) Run(IEnumerable<string> args, bool withoutDisplay = false)
-    {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "TidyHouse.dll"));
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        if (withoutDisplay) { psi.Environment.Remove("DISPLAY"); psi.Environment.Remove("WAYLAND_DISPLAY"); }
-        using var p = Process.Start(psi)!;
-        var output = p.StandardOutput.ReadToEndAsync();
-        var errors = p.StandardError.ReadToEndAsync();
-        Assert.True(p.WaitForExit(TimeSpan.FromMinutes(1)), "the program did not end");
-        return (p.ExitCode, output.Result, errors.Result);
-    }
+    private static (int Code, string Out, string Err) Run(IEnumerable<string> args, bool withoutDisplay = false) =>
+        GameProcess.Run(args, withoutDisplay ? new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null } : null);
 
     [Theory]
     [InlineData("--help")]
@@ -64,18 +52,27 @@ public class CommandLineTests
     public void APlainRunPrintsNothingWhileTheLogFileKeepsEverythingAndVerboseShowsItToo()
     {
         var data = Directory.CreateTempSubdirectory("tidyhouse-quiet-");
+        var logFile = Path.Combine(data.FullName, "tidyhouse.log");
         try
         {
-            // The first advert loads up to 1.5 s after start; its line is what is looked for.
-            var (code, output, errors) = Run(["--headless", "--data-dir", data.FullName, "--quit-after", "2"]);
-            Assert.Equal(0, code);
-            Assert.Equal("", output);
-            Assert.Equal("", errors);
-            Assert.Contains($"data folder {data.FullName}", File.ReadAllText(Path.Combine(data.FullName, "tidyhouse.log")));
+            // The run goes on until the first advert has loaded (its line is what is looked for), then is stopped.
+            using (var game = GameProcess.Start(["--headless", "--data-dir", data.FullName]))
+            {
+                Assert.True(GameProcess.Eventually(() => File.Exists(logFile) && File.ReadAllText(logFile).Contains("HandleAdLoaded")), "no advert loaded:\n" + game.Errors);
+                game.Signal("TERM");
+                game.AssertExits(0);
+                Assert.Equal("", game.Output);
+                Assert.Equal("", game.Errors);
+            }
+            Assert.Contains($"data folder {data.FullName}", File.ReadAllText(logFile));
 
-            (code, _, errors) = Run(["--headless", "--data-dir", data.FullName, "--quit-after", "2", "--verbose"]);
-            Assert.Equal(0, code);
-            Assert.Contains($"data folder {data.FullName}", errors);
+            using (var game = GameProcess.Start(["--headless", "--data-dir", data.FullName, "--verbose"]))
+            {
+                Assert.True(GameProcess.Eventually(() => game.Errors.Contains("HandleAdLoaded")), "no advert loaded:\n" + game.Errors);
+                game.Signal("TERM");
+                game.AssertExits(0);
+                Assert.Contains($"data folder {data.FullName}", game.Errors);
+            }
         }
         finally
         {
@@ -125,14 +122,16 @@ public class CommandLineTests
         var data = Directory.CreateTempSubdirectory("tidyhouse-days-");
         try
         {
-            foreach (var (day, expected, shown) in new[] { ("2027-03-01", 0, ""), ("2027-03-02", 1, "day 1"), ("2027-03-03", 2, "day 2"), ("2027-03-06", 1, "day 1") })
+            foreach (var (day, expected, logged) in new[] { ("2027-03-01", 0, "first visit"), ("2027-03-02", 1, "day 1 shown"), ("2027-03-03", 2, "day 2 shown"), ("2027-03-06", 1, "day 1 shown") })
             {
-                var (code, output, errors) = Run(["--headless", "--verbose", "--quit-after", "4", "--now", day, "--data-dir", data.FullName]);
-                Assert.True(code == 0, errors);
+                // The home screen logs its decision once it is stored; the run is then stopped as closing the window would.
+                using var game = GameProcess.Start(["--headless", "--verbose", "--now", day, "--data-dir", data.FullName]);
+                Assert.True(GameProcess.Eventually(() => game.Errors.Contains("Daily reward: " + logged)), $"{day}: no \"Daily reward: {logged}\":\n{game.Errors}");
+                game.Signal("TERM");
+                game.AssertExits(0);
                 using var save = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(data.FullName, "settings.json")));
                 Assert.Equal(expected, save.RootElement.GetProperty("LevelReward").GetInt32());
                 Assert.StartsWith(day + "T", save.RootElement.GetProperty("VremeQuit").GetString());
-                if (shown.Length > 0) Assert.Contains($"Daily reward: {shown} shown", output + errors);
             }
         }
         finally { data.Delete(recursive: true); }

@@ -15,7 +15,7 @@ public sealed class SavingTests : IDisposable
 
     public void Dispose() => _data.Delete(recursive: true);
 
-    [Fact]
+    [HangUpFact]
     public void ProgressIsOnDiskWhileTheGameRunsAndAHangUpEndsItLikeAShutdown()
     {
         if (!OperatingSystem.IsLinux()) return;
@@ -25,7 +25,7 @@ public sealed class SavingTests : IDisposable
 
         game.Signal("HUP");
 
-        Assert.Equal(0, game.WaitForExit(20));
+        game.AssertExits(0);
     }
 
     [Fact]
@@ -37,17 +37,17 @@ public sealed class SavingTests : IDisposable
         var logBefore = File.ReadAllText(Path.Combine(_data.FullName, "tidyhouse.log"));
 
         using var second = GameProcess.Start(Headless("--autoplay"));
-        Assert.Equal(1, second.WaitForExit());
+        second.AssertExits(1);
         Assert.Contains("already running on the data folder", second.Errors);
         Assert.Equal("", second.Output);
         Assert.StartsWith(logBefore, File.ReadAllText(Path.Combine(_data.FullName, "tidyhouse.log")));
         Assert.False(first.HasExited);
 
         first.Signal("TERM");
-        Assert.Equal(0, first.WaitForExit(20));
+        first.AssertExits(0);
     }
 
-    [Fact]
+    [OrdinaryUserFact]
     public void ASaveTheGameMayNotReadIsMovedAsideNotWrittenOver()
     {
         if (!OperatingSystem.IsLinux()) return;
@@ -60,7 +60,7 @@ public sealed class SavingTests : IDisposable
 
         using var game = GameProcess.Start(Headless("--autoplay", "--room", "1"), env, asOrdinaryUser: true);
 
-        Assert.Equal(0, game.WaitForExit());
+        game.AssertExits(0);
         Assert.Contains("cannot be read", game.Errors);
         var aside = Assert.Single(Directory.GetFiles(_data.FullName, "settings.json.corrupt-*"));
         File.SetUnixFileMode(aside, UnixFileMode.UserRead);

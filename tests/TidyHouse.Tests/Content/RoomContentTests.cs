@@ -20,7 +20,6 @@ public class RoomContentTests
 
     public RoomContentTests()
     {
-        Prefs.Store = new MemorySettingsStore();
         StaticState.ResetAll();
     }
 

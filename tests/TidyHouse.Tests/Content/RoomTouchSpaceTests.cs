@@ -30,9 +30,9 @@ public sealed class RoomTouchSpaceTests : IDisposable
 
     public RoomTouchSpaceTests()
     {
-        Prefs.Store = new MemorySettingsStore();
         StaticState.ResetAll();
         host = new HeadlessHost(new World(new Log(TextWriter.Null)));
+        Prefs.Use(host.World);
         host.World.Resources.SpriteLoader = new SvgSpriteLoader(host.World, GameAssets.Root, ArtCache) { SizesOnly = true };
         GameLayers.Install(host.World);
         ItemTemplates.Register(host.World);

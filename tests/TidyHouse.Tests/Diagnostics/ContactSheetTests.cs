@@ -12,7 +12,6 @@ public sealed class ContactSheetTests : IDisposable
 
     public ContactSheetTests()
     {
-        Prefs.Store = new MemorySettingsStore();
         StaticState.ResetAll();
     }
 

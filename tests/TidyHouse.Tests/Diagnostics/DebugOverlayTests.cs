@@ -17,8 +17,8 @@ public sealed class DebugOverlayTests : IDisposable
 
     public DebugOverlayTests()
     {
-        Prefs.Store = new MemorySettingsStore();
         StaticState.ResetAll();
+        Prefs.Use(_host.World);
         GameLayers.Install(_host.World);
         var world = _host.World;
         world.CreateObject("Camera").AddComponent<Camera>();

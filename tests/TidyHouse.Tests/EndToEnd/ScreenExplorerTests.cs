@@ -75,12 +75,12 @@ public class ScreenExplorerTests(ITestOutputHelper output)
     {
         var store = new MemorySettingsStore();
         stored(store);
-        Prefs.Store = store;
         StaticState.ResetAll();
         Clock.Current = new TestClock(Today);
         AdsManager.Fill = fill;
         RoomScene.Dice = new Random(7);
-        var host = ScreenExplorer.NewHost(new World(new Log(TextWriter.Null)));
+        var host = ScreenExplorer.NewHost(new World(new Log(TextWriter.Null), store));
+        Prefs.Use(host.World);
         GameContent.Install(host.World);
         start(host.World);
         // Loads take a fixed time, so every replay of a path sees the adverts as the first run did.

@@ -1,30 +1,23 @@
-using System.Diagnostics;
 using System.Text.Json;
 using TidyHouse.Diagnostics;
 using TidyHouse.Engine.Storage;
 using TidyHouse.State;
+using TidyHouse.Tests.App;
 using TidyHouse.Tests.Screens;
 
 namespace TidyHouse.Tests.EndToEnd;
 
 public class WholeGameTests
 {
-    private static (int Code, string Out, string Err) Run(params string[] args)
-    {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "TidyHouse.dll"));
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var output = p.StandardOutput.ReadToEndAsync();
-        var errors = p.StandardError.ReadToEndAsync();
-        bool ended = p.WaitForExit(TimeSpan.FromMinutes(3));
-        if (!ended) p.Kill(entireProcessTree: true);
-        Assert.True(ended, "the game did not end:\n" + output.Result);
-        return (p.ExitCode, output.Result, errors.Result);
-    }
-
     private static int Stored(string dataDir, string key) =>
         JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, "settings.json"))).RootElement.GetProperty(key).GetInt32();
+
+    // The settings file as the game last wrote it (it is replaced whole, so a read sees one version).
+    private static bool Holds(string dataDir, string text)
+    {
+        var file = Path.Combine(dataDir, "settings.json");
+        return File.Exists(file) && File.ReadAllText(file).Contains(text);
+    }
 
     // From the intro through home, the help and the map, every room is won in turn; the next start counts as the second.
     [Fact]
@@ -33,7 +26,7 @@ public class WholeGameTests
         var data = Directory.CreateTempSubdirectory("tidyhouse-game-");
         try
         {
-            var (code, output, errors) = Run("--headless", "--autoplay", "--data-dir", data.FullName);
+            var (code, output, errors) = GameProcess.Run(["--headless", "--autoplay", "--data-dir", data.FullName]);
             Assert.True(code == 0, $"exit code {code}:\n{output}\n{errors}");
             var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             Assert.Equal(9, lines.Length);
@@ -42,8 +35,11 @@ public class WholeGameTests
             Assert.Equal(1, Stored(data.FullName, "appStartedNumber"));
             Assert.Equal(8, Stored(data.FullName, "LastLevel"));
 
-            (code, _, errors) = Run("--headless", "--data-dir", data.FullName, "--quit-after", "4");
-            Assert.True(code == 0, errors);
+            // The next start counts itself as soon as it is up; it is then stopped as closing the window would.
+            using var again = GameProcess.Start(["--headless", "--data-dir", data.FullName]);
+            Assert.True(GameProcess.Eventually(() => Holds(data.FullName, "\"appStartedNumber\": 2")), "the second start was not counted:\n" + again.Errors);
+            again.Signal("TERM");
+            again.AssertExits(0);
             Assert.Equal(2, Stored(data.FullName, "appStartedNumber"));
         }
         finally

@@ -32,10 +32,10 @@ internal sealed class TestGame : IDisposable
 {
     public TestGame(AdFill fill = AdFill.Always)
     {
-        Prefs.Store = new MemorySettingsStore();
         StaticState.ResetAll();
         AdsManager.Fill = fill;
         Host = new HeadlessHost();
+        Prefs.Use(World);
         GameLayers.Install(World);
         PersistentObjects.Build(World);
         foreach (var scene in new[] { "Home", "Map", "Room", "Splash" }) World.Scenes.Register(scene, BuildScene);

@@ -26,10 +26,10 @@ internal sealed class HomeCornerFixture : IDisposable
 {
     public HomeCornerFixture(DateTimeOffset? now = null)
     {
-        Prefs.Store = new MemorySettingsStore();
         StaticState.ResetAll();
         Clock.Current = TheClock = new TestClock(now ?? new DateTimeOffset(2027, 3, 1, 10, 0, 0, TimeSpan.FromHours(1)));
         Host = new HeadlessHost();
+        Prefs.Use(World);
         GameLayers.Install(World);
         PersistentObjects.Build(World);
         World.Platform.Opener = uri => { Opened.Add(uri.AbsoluteUri); return true; };

@@ -30,11 +30,13 @@ public class PauseAndMenuTests
     [InlineData(Hold.TaskEffect)]
     [InlineData(Hold.LastTaskDone)]
     [InlineData(Hold.AdvertCard)]
-    public void PauseAndMoreGamesDoNothingWhileTheRoomIsBusy(Hold hold)
+    public void PauseMoreGamesAndLeavingTheWindowDoNothingWhileTheRoomIsBusy(Hold hold)
     {
         using var f = RoomHeldBy(hold);
         bool paused = RoomScene.bPause;
         f.Room.btnPauseClick();
+        f.World.NotifyApplicationPause(true);
+        f.Host.Frame();
         // More games is only refused in the tutorial, during a task effect and after the last task.
         if (hold is not (Hold.StartOfRoom or Hold.AdvertCard)) f.Room.btnMoreAppsClick();
         Assert.Equal(paused, RoomScene.bPause);
@@ -136,20 +138,6 @@ public class PauseAndMenuTests
         f.World.NotifyApplicationPause(false);
         f.Seconds(1);
         Assert.False(RoomScene.bPause);
-        Assert.Equal("", MenuManager.activeMenu);
-    }
-
-    [Theory]
-    [InlineData(Hold.StartOfRoom)]
-    [InlineData(Hold.Tutorial)]
-    [InlineData(Hold.LastTaskDone)]
-    public void LeavingTheWindowOfARoomWhoseClockStandsChangesNothing(Hold hold)
-    {
-        using var f = RoomHeldBy(hold);
-        bool paused = RoomScene.bPause;
-        f.World.NotifyApplicationPause(true);
-        f.Host.Frame();
-        Assert.Equal(paused, RoomScene.bPause);
         Assert.Equal("", MenuManager.activeMenu);
     }
 

@@ -32,9 +32,9 @@ public sealed class PlayFixture : IDisposable
 
     public PlayFixture()
     {
-        Prefs.Store = new MemorySettingsStore();
         StaticState.ResetAll();
         Host = new HeadlessHost();
+        Prefs.Use(World);
         GameLayers.Install(World);
         var cam = World.CreateObject("Main Camera");
         Camera = cam.AddComponent<Camera>();

@@ -40,7 +40,7 @@ public class MapSceneTests
     public void TheRoomsGoFloorByFloorFromTheGroundUpEachLeftToRight()
     {
         var windows = MapSceneBuilder.Windows;
-        for (int room = 2; room <= MapScene.Rooms; room++)
+        for (int room = 2; room <= GameData.Rooms; room++)
         {
             var (before, now) = (windows[room - 1], windows[room]);
             bool sameFloorFurtherRight = now.Y == before.Y && now.X > before.X;

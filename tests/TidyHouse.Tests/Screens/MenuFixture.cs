@@ -16,9 +16,9 @@ internal sealed class MenuFixture : IDisposable
 {
     public MenuFixture(string? startAt = null, MemorySettingsStore? store = null, int width = 1920, int height = 1080)
     {
-        Prefs.Store = store ?? new MemorySettingsStore();
         StaticState.ResetAll();
-        Host = new HeadlessHost(new World(new Log(TextWriter.Null)), width: width, height: height);
+        Host = new HeadlessHost(new World(new Log(TextWriter.Null), store), width: width, height: height);
+        Prefs.Use(World);
         GameContent.Install(World);
         if (startAt is null) GameContent.StartAtIntro(World);
         else

@@ -1,21 +1,25 @@
 using System.Reflection;
-
+using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Storage;
 using TidyHouse.Room;
 using TidyHouse.State;
 
 namespace TidyHouse.Tests.State;
 
-public class GameDataTests
+public sealed class GameDataTests : IDisposable
 {
     private readonly MemorySettingsStore store = new();
+    private readonly World world;
 
     public GameDataTests()
     {
-        Prefs.Store = store;
+        world = new World(new Log(TextWriter.Null), store);
+        Prefs.Use(world);
         GameData.Reset();
         Tutorial.ResetStatics();
     }
+
+    public void Dispose() => world.Dispose();
 
     [Theory]
     [InlineData(1, 285)]

@@ -19,9 +19,10 @@ public class PrefsTests
         store.SetString(KeepRoomsOpen.Key, "on");
         store.SetString(GameData.Keys.VremeQuit, "not a number, and need not be");
         store.SetInt(GameData.Keys.MusicOn, 1);
-        using var log = new Log(TextWriter.Null);
+        var log = new Log(TextWriter.Null);
+        using var world = new World(log, store);
 
-        Prefs.Use(store, log);
+        Prefs.Use(world);
 
         Assert.Same(store, Prefs.Store);
         Assert.False(store.HasKey(GameData.Keys.SoundOn));

@@ -15,7 +15,6 @@ public class StaticStateTests
     // Statics the reset leaves alone on purpose.
     private static readonly Dictionary<string, string> LeftAlone = new()
     {
-        ["Prefs.Store"] = "the run's save: whoever starts a run (Prefs.Use, every fixture) sets it before the reset",
         ["CleaningTool.Found"] = "scratch list, emptied by the call that fills it",
         ["Item.TrashHits"] = "scratch list, emptied by the call that fills it",
         ["EscapeButtonManager.Scratch"] = "scratch list, emptied by the call that fills it",

@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using SkiaSharp;
 using TidyHouse.Testing;
+using TidyHouse.Tests.App;
 
 namespace TidyHouse.Tests.Window;
 
@@ -14,7 +14,7 @@ public class AutoplayWindowTests
         var shots = Directory.CreateTempSubdirectory("tidyhouse-shots-").FullName;
         try
         {
-            var (exit, output, errors) = RunGame(shots, TimeSpan.FromMinutes(3), "--room", "1", "--autoplay");
+            var (exit, output, errors) = RunGame(shots, ["--room", "1", "--autoplay"]);
             Assert.True(exit == 0, $"exit code {exit}:\n{errors}");
             Assert.Contains("room 1: won, 24/24 tasks", output);
             foreach (var name in new[] { "start", "midway", "end" })
@@ -24,37 +24,38 @@ public class AutoplayWindowTests
     }
 
     // From the intro through the splash, the home screen and its help to the room map, then the run
-    // ends by itself as if the window were closed.
+    // is stopped as closing the window would.
     [WindowFact]
     public void TheWayIntoTheGameIsDrawnInTheWindow()
     {
         var shots = Directory.CreateTempSubdirectory("tidyhouse-shots-").FullName;
         try
         {
-            var (_, _, errors) = RunGame(shots, TimeSpan.FromMinutes(2), "--autoplay", "--quit-after", "25");
+            var (_, _, errors) = RunGame(shots, ["--autoplay"], until: "map");
             foreach (var name in new[] { "intro", "splash", "home", "help", "map" })
                 AssertLooksLikeAPicture(Path.Combine(shots, name + ".png"), errors);
         }
         finally { Directory.Delete(shots, recursive: true); }
     }
 
-    private static (int Exit, string Output, string Errors) RunGame(string shots, TimeSpan limit, params string[] args)
+    // Long enough for a machine busy with other work; a run that goes well takes a fraction of it.
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(10);
+
+    /// <summary>The game in a window on a display of its own, until it ends or (with <paramref name="until"/>) that screenshot is taken.</summary>
+    private static (int Exit, string Output, string Errors) RunGame(string shots, string[] args, string? until = null)
     {
-        Assert.Null(TestDisplay.Ensure());
+        using var display = PrivateDisplay.Start("1920x1080x24");
+        Assert.NotNull(display);
         var root = Directory.CreateTempSubdirectory("tidyhouse-window-");
         try
         {
-            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "TidyHouse.dll"));
-            foreach (var a in args) psi.ArgumentList.Add(a);
-            foreach (var a in new[] { "--data-dir", root.FullName, "--screenshots", shots }) psi.ArgumentList.Add(a);
-            using var game = Process.Start(psi)!;
-            var output = game.StandardOutput.ReadToEndAsync();
-            var errors = game.StandardError.ReadToEndAsync();
-            bool ended = game.WaitForExit(limit);
-            if (!ended) game.Kill(entireProcessTree: true);
-            Assert.True(ended, $"the game did not finish within {limit}:\n" + errors.Result);
-            return (game.ExitCode, output.Result, errors.Result);
+            using var game = GameProcess.Start([.. args, "--data-dir", root.FullName, "--screenshots", shots],
+                new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null });
+            if (until is not null && GameProcess.Eventually(() => game.HasExited || File.Exists(Path.Combine(shots, until + ".png")), Limit.TotalSeconds))
+                game.Signal("TERM");
+            var exit = game.WaitForExit(Limit.TotalSeconds);
+            Assert.True(exit is not null, $"the game did not finish within {Limit}:\n" + game.Errors);
+            return (exit.Value, game.Output, game.Errors);
         }
         finally
         {

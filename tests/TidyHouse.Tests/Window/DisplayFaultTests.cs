@@ -18,11 +18,11 @@ public sealed class DisplayFaultTests : IDisposable
     [WindowFact]
     public void ADisplayWithoutOpenGLIsTheClearCannotOpenAWindowMessage()
     {
-        using var display = PrivateDisplay.Start("-extension", "GLX");
+        using var display = PrivateDisplay.Start("1280x720x24", "-extension", "GLX");
         Assert.NotNull(display);
         using var game = StartGame(display, "--autoplay");
 
-        Assert.Equal(1, game.WaitForExit());
+        game.AssertExits(1);
         Assert.Contains("Cannot open a window: the display", game.Errors);
         Assert.Contains("--headless", game.Errors);
     }
@@ -33,11 +33,11 @@ public sealed class DisplayFaultTests : IDisposable
         using var display = PrivateDisplay.Start();
         Assert.NotNull(display);
         using var game = StartGame(display, "--verbose");
-        Assert.True(GameProcess.Eventually(() => game.Errors.Contains("first frame drawn"), 60), "no frame drawn:\n" + game.Errors);
+        Assert.True(GameProcess.Eventually(() => game.Errors.Contains("first frame drawn")), "no frame drawn:\n" + game.Errors);
 
         display.PullAway();
 
-        Assert.Equal(1, game.WaitForExit(30));
+        game.AssertExits(1);
         Assert.Contains("The connection to the display was lost", game.Errors);
         Assert.Contains("\"SoundOn\": 1", File.ReadAllText(Path.Combine(_data.FullName, "settings.json")));
         Assert.Contains("The connection to the display was lost", File.ReadAllText(Path.Combine(_data.FullName, "tidyhouse.log")));

@@ -6,7 +6,6 @@ using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Hosting;
 using TidyHouse.Engine.Input;
 using TidyHouse.Engine.Raylib;
-using TidyHouse.Engine.Storage;
 using TidyHouse.Room;
 using TidyHouse.State;
 using TidyHouse.Testing;
@@ -23,12 +22,12 @@ public class KeyboardWindowTests
     {
         if (!OperatingSystem.IsLinux()) return; // the keys go through X
         Assert.Null(TestDisplay.Ensure());
-        Prefs.Store = new MemorySettingsStore();
         StaticState.ResetAll();
-        Prefs.Store.SetInt(GameData.Keys.TUTORIAL, 1);
         RoomScene.Dice = new Random(1);
         var cache = Directory.CreateTempSubdirectory("tidyhouse-keys-art-");
         var world = new World(new Log(TextWriter.Null));
+        Prefs.Use(world);
+        Prefs.Store.SetInt(GameData.Keys.TUTORIAL, 1);
         var backend = new RaylibBackend(new RaylibBackendOptions { Title = "Tidy House keys", Audio = false, FontFiles = [GameAssets.Font], Log = world.Log });
         string? result = null;
         int presses = 0;

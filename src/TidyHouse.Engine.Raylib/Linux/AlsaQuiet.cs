@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
-namespace TidyHouse.Engine.Raylib;
+namespace TidyHouse.Engine.Raylib.Linux;
 
 /// <summary>
 /// On Linux, ALSA's library prints dozens of lines to the console when it looks for a sound card that

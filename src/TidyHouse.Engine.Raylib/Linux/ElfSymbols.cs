@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace TidyHouse.Engine.Raylib;
+namespace TidyHouse.Engine.Raylib.Linux;
 
 /// <summary>
 /// Reads the full symbol table (.symtab) of a 64-bit little-endian ELF file: the offsets of functions

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using RL = Raylib_cs.Raylib;
 
-namespace TidyHouse.Engine.Raylib;
+namespace TidyHouse.Engine.Raylib.Linux;
 
 /// <summary>
 /// raylib's windowing layer (GLFW), which the native library keeps to itself: on Linux its functions are

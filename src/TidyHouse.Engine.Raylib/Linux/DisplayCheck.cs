@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace TidyHouse.Engine.Raylib;
+namespace TidyHouse.Engine.Raylib.Linux;
 
 /// <summary>
 /// raylib crashes the process when its window cannot be made (no display, no OpenGL on it), so on
