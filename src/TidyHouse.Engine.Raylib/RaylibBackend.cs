@@ -74,6 +74,7 @@ public sealed partial class RaylibBackend : IBackend
                 lost?.Invoke();
             };
             display?.WatchConnection();
+            _probe = WindowProbe.Open();
             RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
             WindowPlacement.FitWorkArea(options.MinWidth, options.MinHeight, _log);
             RL.SetExitKey(KeyboardKey.Null);
@@ -122,7 +123,13 @@ public sealed partial class RaylibBackend : IBackend
     // Window ----------------------------------------------------------------------------------------
 
     /// <inheritdoc/>
-    public bool CloseRequested => RL.WindowShouldClose();
+    public bool CloseRequested => RL.WindowShouldClose() || WindowLost is not null;
+
+    /// <summary>Why the window went from under the game (an X error such as "BadDrawable" when it was destroyed); null while it is there.</summary>
+    public string? WindowLost => _lost ??= DisplayCheck.WindowError ?? (_probe is not null && _probe.Gone(Now) ? DisplayCheck.WindowError ?? "BadWindow" : null);
+
+    private readonly WindowProbe? _probe;
+    private string? _lost;
     /// <inheritdoc/>
     public bool Focused => RL.IsWindowFocused();
     /// <inheritdoc/>

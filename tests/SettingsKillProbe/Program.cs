@@ -10,6 +10,12 @@ if (args.Length is not (1 or 2) || (args.Length == 2 && args[1] != "background")
     Console.Error.WriteLine("usage: SettingsKillProbe FOLDER [background]");
     return 2;
 }
+// The test holds our standard input open; when it ends (or is killed), so do we, rather than saving forever.
+new Thread(() =>
+{
+    while (Console.In.Read() >= 0) { }
+    Environment.Exit(0);
+}) { IsBackground = true }.Start();
 using var log = new Log(TextWriter.Null);
 var store = new JsonSettingsStore(log, args[0]) { WriteInBackground = args.Length == 2 };
 int n = store.GetInt("n");

@@ -76,12 +76,51 @@ internal sealed unsafe class DisplayCheck : IDisposable
         }
     }
 
-    /// <summary>Routes Xlib's fatal connection error to <see cref="DisplayLost"/>; call once the window is open.</summary>
+    /// <summary>
+    /// Routes Xlib's fatal connection error to <see cref="DisplayLost"/>, and takes its protocol errors
+    /// (a window destroyed under the game makes every draw a BadDrawable) in place of Xlib's default
+    /// handler, which would end the process at once: the first is kept in <see cref="WindowError"/> for
+    /// the frame loop to end the game cleanly. Call once the window is open.
+    /// </summary>
     public void WatchConnection()
     {
         if (NativeLibrary.TryGetExport(_x11, "XSetIOErrorHandler", out var set))
             ((delegate* unmanaged<delegate* unmanaged<IntPtr, int>, IntPtr>)set)(&OnConnectionLost);
+        if (NativeLibrary.TryGetExport(_x11, "XSetErrorHandler", out var setError))
+            ((delegate* unmanaged<delegate* unmanaged<IntPtr, XErrorEvent*, int>, IntPtr>)setError)(&OnProtocolError);
     }
+
+    private static string? s_windowError;
+
+    /// <summary>The first X protocol error since the window opened (its name, such as "BadDrawable"); null while there is none.</summary>
+    public static string? WindowError => Volatile.Read(ref s_windowError);
+
+    // Xlib's XErrorEvent, as laid out on every platform the game runs on.
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XErrorEvent
+    {
+        public int Type;
+        public IntPtr Display;
+        public UIntPtr ResourceId;
+        public UIntPtr Serial;
+        public byte ErrorCode;
+        public byte RequestCode;
+        public byte MinorCode;
+    }
+
+    [UnmanagedCallersOnly]
+    private static int OnProtocolError(IntPtr display, XErrorEvent* e)
+    {
+        try { Interlocked.CompareExchange(ref s_windowError, ErrorName(e->ErrorCode), null); }
+        catch (Exception) { } // nothing may escape into Xlib
+        return 0;
+    }
+
+    private static string ErrorName(byte code) => code switch
+    {
+        3 => "BadWindow", 4 => "BadPixmap", 8 => "BadMatch", 9 => "BadDrawable", 13 => "BadGC",
+        _ => "X error " + code,
+    };
 
     [UnmanagedCallersOnly]
     private static int OnConnectionLost(IntPtr display)

@@ -104,7 +104,8 @@ public sealed class WindowLoop
         World.Step(dt);
         AfterDraw?.Invoke(Frames);
         bool incomplete = World.Resources.PicturesPending && Backend.Now - _sceneLoadedAt < WholePictureSeconds;
-        Backend.HoldPicture = Paused || incomplete;
+        // A window that opens away still shows its first picture once.
+        Backend.HoldPicture = (Paused && _anyShown) || incomplete;
         Backend.EndFrame();
         _anyShown |= Backend.FrameShown;
         Frames++;

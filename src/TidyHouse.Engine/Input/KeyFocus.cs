@@ -98,6 +98,15 @@ public sealed class KeyFocus
         }
     }
 
+    /// <summary>
+    /// Moves a focus in use onto <paramref name="target"/> when a touch can reach it (a lesson showing what
+    /// it waits for); a hidden focus stays hidden, and a target out of reach is left alone.
+    /// </summary>
+    public void Offer(GameObject target)
+    {
+        if (Shown && _world.Graphics.TouchPoint(target, CarriedObject) is { } p) Stand(new FocusSpot(target, p));
+    }
+
     /// <summary>Puts the focus on <paramref name="spot"/>.</summary>
     public void Stand(FocusSpot spot)
     {

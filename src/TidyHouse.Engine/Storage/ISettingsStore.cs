@@ -26,4 +26,6 @@ public interface ISettingsStore
     bool HasUnsavedChanges { get; }
     /// <summary>Writes the values to disk now. Failures are logged, never thrown into the game.</summary>
     void Save();
+    /// <summary>Why progress is not reaching the disk (a full disk, a folder that cannot be written); null while saves work.</summary>
+    string? SaveTrouble => null;
 }

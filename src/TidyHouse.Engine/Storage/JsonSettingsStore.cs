@@ -19,7 +19,7 @@ namespace TidyHouse.Engine.Storage;
 /// file that could not be read is never written over. Leftover temp files are cleared at start, so
 /// make the store while holding the folder's <see cref="DataFolderLock"/>.
 /// </summary>
-public sealed class JsonSettingsStore : MemorySettingsStore, IDisposable
+public sealed class JsonSettingsStore : MemorySettingsStore, ISettingsStore, IDisposable
 {
     /// <summary>The settings file's name in its folder.</summary>
     public const string FileName = "settings.json";
@@ -55,6 +55,12 @@ public sealed class JsonSettingsStore : MemorySettingsStore, IDisposable
 
     /// <inheritdoc/>
     public override bool HasUnsavedChanges => base.HasUnsavedChanges && SaveProblem is null;
+
+    /// <inheritdoc/>
+    public string? SaveTrouble => SaveProblem ?? Volatile.Read(ref _failing);
+
+    // The last save's failure, for the player to be told (written by the worker, read by the frame).
+    private string? _failing;
 
     private void Load()
     {
@@ -285,12 +291,14 @@ public sealed class JsonSettingsStore : MemorySettingsStore, IDisposable
             PosixFiles.FlushFolder(Folder);
             _lastWritten = bytes;
             _lastFailure = null;
+            Volatile.Write(ref _failing, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             try { File.Delete(temp); }
             catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
             // The message names the temp file, which is new each time; the kind of failure is what repeats.
+            Volatile.Write(ref _failing, $"the last save did not reach {FilePath} ({e.Message})");
             var failure = $"{e.GetType().Name} {e.HResult}";
             if (_lastFailure == failure) return;
             _lastFailure = failure;

@@ -14,7 +14,8 @@ public enum FillMethod
 
 /// <summary>
 /// Shows a sprite stretched over its rectangle, or a plain colour when it has none. With
-/// <see cref="filled"/> only the part given by <see cref="fillAmount"/> is drawn, from the left or bottom.
+/// <see cref="filled"/> only the part given by <see cref="fillAmount"/> is drawn, from the left or bottom;
+/// <see cref="uvRect"/> shows a part of the picture, or mirrors it.
 /// </summary>
 public sealed class Image : Graphic
 {
@@ -29,6 +30,8 @@ public sealed class Image : Graphic
     public float fillAmount { get; set; } = 1f;
     /// <summary>Keeps the picture's shape inside the rectangle instead of stretching it.</summary>
     public bool preserveAspect { get; set; }
+    /// <summary>The part of the picture shown (0..1, y down); a negative width or height mirrors it. Not used with <see cref="filled"/>.</summary>
+    public UvRect uvRect { get; set; } = UvRect.Full;
 #pragma warning restore IDE1006
 
     /// <summary>Sizes the rectangle to the sprite's native size (1 unit = 1 pixel of the art).</summary>
@@ -50,7 +53,7 @@ public sealed class Image : Graphic
             if (w / h > want) w = h * want; else h = w / want;
             q = q with { Size = new(MathF.CopySign(w, q.Size.X), MathF.CopySign(h, q.Size.Y)) };
         }
-        var uv = UvRect.Full;
+        var uv = uvRect;
         if (filled)
         {
             float f = Math.Clamp(fillAmount, 0f, 1f);

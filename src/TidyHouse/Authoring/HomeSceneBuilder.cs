@@ -56,6 +56,9 @@ public static class HomeSceneBuilder
         home.BtnSoundIcon = sound.gameObject.GetComponent<Engine.Ui.Image>();
         MenuSceneParts.CornerButton(world, canvas, "BtnHelp", "UI/Home/BtnHelp", MenuSceneParts.TopLeft, new Vector2(110, -270), 140, home.btnHelpClick);
         MenuSceneParts.CornerButton(world, canvas, "BtnMoreGames", "UI/Hud/MoreGamesButton", MenuSceneParts.TopRight, new Vector2(-110, -110), 140, home.btnMoreGamesClick);
+        // Shown only while progress cannot be saved; behind the gate it says why.
+        home.BtnSaveTrouble = MenuSceneParts.CornerButton(world, canvas, "BtnSaveTrouble", "UI/Home/BtnSaveTrouble", MenuSceneParts.TopRight, new Vector2(-110, -270), 110, home.btnSaveTroubleClick).gameObject;
+        home.BtnSaveTrouble.SetActive(false);
     }
 
     private static void BuildPopUps(World world, Transform canvas, HomeScene home)
@@ -65,6 +68,13 @@ public static class HomeSceneBuilder
         home.PopUpHelp = HelpPopUpBuilder.Build(world, layer, animations, home.btnCloseHelpClick);
         var more = CrossPromotionMenu(world, layer, animations, () => CloseMenu(home, "PopUpCrossPromotion"));
         home.PopUpCrossPromotion = more.parent!.parent!.gameObject;
+        // The home's message is the grown-ups' word on saving: no no-video picture, the text the whole width.
+        var message = MessageMenu(world, layer, animations, () => CloseMenu(home, "PopUpMessage"));
+        message.Find("ContentHolder/Icon")!.gameObject.SetActive(false);
+        var text = message.Find("ContentHolder/TextBG")!.gameObject.GetComponent<Engine.Ui.RectTransform>()!;
+        text.sizeDelta = new Vector2(680, 220);
+        text.anchoredPosition = Vector2.Zero;
+        message.parent!.parent!.gameObject.SetActive(false);
         var rate = RatePopUpBuilder.Build(world, canvas).gameObject;
         home.PopUpHelp.SetActive(false);
         home.PopUpCrossPromotion.SetActive(false);

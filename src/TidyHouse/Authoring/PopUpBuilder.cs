@@ -135,7 +135,7 @@ public static partial class PopUpBuilder
     }
 
     /// <summary>"PopUpMessage": a title on the ribbon and a message beside the no-video picture, with an OK button.</summary>
-    private static Transform MessageMenu(World world, Transform layer, AnimatorController animations, Action close)
+    internal static Transform MessageMenu(World world, Transform layer, AnimatorController animations, Action close)
     {
         var body = MenuPanel(world, layer, "PopUpMessage", animations, "SmallPanel", SmallPanelSize);
         var header = Node(world, "HeaderHolder", body.transform, new Vector2(460, 80), new Vector2(0, 152));

@@ -25,9 +25,9 @@ public static partial class ItemsData
         room.Add("Vase_A", new ItemData { ACTION = ItemActionType.changeSprite, START_POS_ANCHORS = "A18", SCALE = new(35, 35), END_POS_ANCHOR = "E9" });
         room.Add("Box", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A19", SCALE = new(38, 38), END_POS_ANCHOR = "E10" });
         room.Add("Quill", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A20", SCALE = new(35, 35), START_ROT = 70, END_ROT = 0.01f, END_POS_ANCHOR = "E11" });
-        room.Add("PinkCandle", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A21", SCALE = new(48, 48), START_ROT = 90, END_ROT = 0.01f, END_POS_ANCHOR = "E12" });
+        room.Add("PinkCandle", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A21", SCALE = new(40, 40), START_ROT = 12, END_ROT = 0.01f, END_POS_ANCHOR = "E12" });
         room.Add("PalmTree", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A22", SCALE = new(35, 35), START_ROT = 80, END_ROT = 0.01f, END_POS_ANCHOR = "E13" });
-        room.Add("BlueCandle", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A23", SCALE = new(48, 48), START_ROT = -90, END_ROT = 0.01f, END_POS_ANCHOR = "E14" });
+        room.Add("BlueCandle", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A23", SCALE = new(40, 40), START_ROT = -10, END_ROT = 0.01f, END_POS_ANCHOR = "E14" });
         room.Add("CoffeeCup", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A24;A41", SCALE = new(45, 45), END_POS_ANCHOR = "E15" });
         room.Add("Paper", new ItemData { ACTION = ItemActionType.dispose, START_POS_ANCHORS = "A25", SCALE = new(40, 40), START_ROT = 10 });
         room.Add("BrokenPlate", new ItemData { ACTION = ItemActionType.dispose, START_POS_ANCHORS = "A26", SCALE = new(40, 40) });

@@ -14,10 +14,10 @@ public static partial class ItemsData
         room.Add("Dirt*2", new ItemData { ACTION = ItemActionType.clean, START_POS_ANCHORS = "A7", SCALE = new(38, 38), TOOL = ToolType.brush });
         room.Add("Apple*1", new ItemData { ACTION = ItemActionType.dispose, START_POS_ANCHORS = "A8", SCALE = new(35, 35) });
         room.Add("Apple*2", new ItemData { ACTION = ItemActionType.dispose, START_POS_ANCHORS = "A9", SCALE = new(35, 35) });
-        room.Add("Banana", new ItemData { ACTION = ItemActionType.dispose, START_POS_ANCHORS = "A10", SCALE = new(35, 35), START_ROT = -18 });
+        room.Add("Banana", new ItemData { ACTION = ItemActionType.dispose, START_POS_ANCHORS = "A10", SCALE = new(52, 52), START_ROT = -18 });
         room.Add("CrumpledPaper*1", new ItemData { ACTION = ItemActionType.dispose, START_POS_ANCHORS = "A11", SCALE = new(42, 42) });
         room.Add("CrumpledPaper*2", new ItemData { ACTION = ItemActionType.dispose, START_POS_ANCHORS = "A12", SCALE = new(42, 42), START_ROT = 20 });
-        room.Add("BrokenPlate", new ItemData { ACTION = ItemActionType.dispose, START_POS_ANCHORS = "A13", SCALE = new(35, 35), START_ROT = 10 });
+        room.Add("BrokenPlate", new ItemData { ACTION = ItemActionType.dispose, START_POS_ANCHORS = "A13", SCALE = new(38, 38), START_ROT = 10 });
         room.Add("Poster", new ItemData { ACTION = ItemActionType.rotate, START_POS_ANCHORS = "A14", SCALE = new(35, 35), START_ROT = -20, END_ROT = 0.01f });
         room.Add("MushrumShade", new ItemData { ACTION = ItemActionType.rotate, START_POS_ANCHORS = "A15", SCALE = new(35, 35), START_ROT = 15, END_ROT = 0.01f });
         room.Add("O", new ItemData { ACTION = ItemActionType.rotate, START_POS_ANCHORS = "A16", SCALE = new(35, 35), START_ROT = -12, END_ROT = 0.01f });

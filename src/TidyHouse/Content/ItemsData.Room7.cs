@@ -24,12 +24,12 @@ public static partial class ItemsData
         room.Add("CrumpledPaper*3", new ItemData { ACTION = ItemActionType.dispose, START_POS_ANCHORS = "A17", SCALE = new(44, 44), START_ROT = -30 });
         room.Add("AppleBad*1", new ItemData { ACTION = ItemActionType.dispose, START_POS_ANCHORS = "A18", SCALE = new(42, 42), START_ROT = -15 });
         room.Add("AppleBad*2", new ItemData { ACTION = ItemActionType.dispose, START_POS_ANCHORS = "A19", SCALE = new(42, 42), START_ROT = 15 });
-        room.Add("BananaBad", new ItemData { ACTION = ItemActionType.dispose, START_POS_ANCHORS = "A20", SCALE = new(35, 35), START_ROT = 10 });
+        room.Add("BananaBad", new ItemData { ACTION = ItemActionType.dispose, START_POS_ANCHORS = "A20", SCALE = new(50, 50), START_ROT = 10 });
         room.Add("Shoes1", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A21", SCALE = new(33, 33), START_ROT = -6, END_ROT = 0.01f, END_POS_ANCHOR = "E1" });
         room.Add("Shoe2", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A22", SCALE = new(35, 35), START_ROT = 10, END_ROT = 0.01f, END_POS_ANCHOR = "E2" });
-        room.Add("Shoe3", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A23", SCALE = new(35, 35), END_POS_ANCHOR = "E3" });
-        room.Add("Shoe4", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A24", SCALE = new(35, 35), START_ROT = -8, END_ROT = 0.01f, END_POS_ANCHOR = "E4" });
-        room.Add("Shoe5", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A25", SCALE = new(35, 35), START_ROT = 6, END_ROT = 0.01f, END_POS_ANCHOR = "E5" });
+        room.Add("Shoe3", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A23", SCALE = new(46, 46), END_POS_ANCHOR = "E3" });
+        room.Add("Shoe4", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A24", SCALE = new(40, 40), START_ROT = -8, END_ROT = 0.01f, END_POS_ANCHOR = "E4" });
+        room.Add("Shoe5", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A25", SCALE = new(40, 40), START_ROT = 6, END_ROT = 0.01f, END_POS_ANCHOR = "E5" });
         room.Add("Stool_A", new ItemData { ACTION = ItemActionType.changeSprite, START_POS_ANCHORS = "A26", SCALE = new(35, 35), END_ROT = 0.01f, END_POS_ANCHOR = "E6" });
         room.Add("Vase_A", new ItemData { ACTION = ItemActionType.changeSprite, START_POS_ANCHORS = "A27", SCALE = new(35, 35), END_ROT = 0.01f, END_POS_ANCHOR = "E7" });
         room.Add("Knob_A", new ItemData { ACTION = ItemActionType.moveAndChangeSprite, START_POS_ANCHORS = "A28;A39", SCALE = new(50, 50), END_ROT = 0.01f, END_POS_ANCHOR = "E8" });

@@ -20,7 +20,7 @@ public static partial class ItemsData
         room.Add("Perfume_A", new ItemData { ACTION = ItemActionType.changeSprite, START_POS_ANCHORS = "A12", SCALE = new(35, 35), END_POS_ANCHOR = "E2" });
         room.Add("Poster_A", new ItemData { ACTION = ItemActionType.changeSprite, START_POS_ANCHORS = "A13", SCALE = new(35, 35), END_POS_ANCHOR = "E3" });
         room.Add("GreenBook_A", new ItemData { ACTION = ItemActionType.moveAndChangeSprite, START_POS_ANCHORS = "A14", SCALE = new(32, 32), END_POS_ANCHOR = "E4" });
-        room.Add("PinkBook_A", new ItemData { ACTION = ItemActionType.moveAndChangeSprite, START_POS_ANCHORS = "A15", SCALE = new(35, 35), END_POS_ANCHOR = "E5" });
+        room.Add("PinkBook_A", new ItemData { ACTION = ItemActionType.moveAndChangeSprite, START_POS_ANCHORS = "A15", SCALE = new(46, 46), END_POS_ANCHOR = "E5" });
         room.Add("Shoe_A", new ItemData { ACTION = ItemActionType.moveAndChangeSprite, START_POS_ANCHORS = "A16", SCALE = new(32, 32), END_POS_ANCHOR = "E6" });
         room.Add("Brush_A", new ItemData { ACTION = ItemActionType.moveAndChangeSprite, START_POS_ANCHORS = "A17", SCALE = new(38, 38), END_POS_ANCHOR = "E7" });
         room.Add("Flower_A", new ItemData { ACTION = ItemActionType.moveAndChangeSprite, START_POS_ANCHORS = "A18", SCALE = new(35, 35), END_POS_ANCHOR = "E8" });
@@ -34,14 +34,14 @@ public static partial class ItemsData
         room.Add("CandleWhite", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A26", SCALE = new(35, 35), END_POS_ANCHOR = "E12" });
         room.Add("Powder", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A27", SCALE = new(35, 35), END_POS_ANCHOR = "E13", END_SCALE_FACTOR = 0.8f, ITEM_HOLDER = "Door_A", DESTROY_WITH_I_H = true });
         room.Add("Perfume2", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A28", SCALE = new(35, 35), END_POS_ANCHOR = "E14" });
-        room.Add("HairBrushRound", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A29", SCALE = new(32, 32), START_ROT = 90, END_POS_ANCHOR = "E15", END_SCALE_FACTOR = 0.7f, ITEM_HOLDER = "Door_A", DESTROY_WITH_I_H = true });
+        room.Add("HairBrushRound", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A29", SCALE = new(41, 41), START_ROT = 90, END_POS_ANCHOR = "E15", END_SCALE_FACTOR = 0.7f, ITEM_HOLDER = "Door_A", DESTROY_WITH_I_H = true });
         room.Add("HairBrushFlat", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A30", SCALE = new(32, 32), START_ROT = -90, END_POS_ANCHOR = "E16", END_SCALE_FACTOR = 0.7f, ITEM_HOLDER = "Door_A", DESTROY_WITH_I_H = true });
         room.Add("HairDryer", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A31", SCALE = new(35, 35), END_POS_ANCHOR = "E17", END_SCALE_FACTOR = 0.6f, ITEM_HOLDER = "Door_A", DESTROY_WITH_I_H = true });
         room.Add("HairCurlers", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A32", SCALE = new(35, 35), END_POS_ANCHOR = "E18", END_SCALE_FACTOR = 0.7f, ITEM_HOLDER = "Door_A", DESTROY_WITH_I_H = true });
-        room.Add("HairStraightener", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A33", SCALE = new(32, 32), START_ROT = 90, END_POS_ANCHOR = "E19", END_SCALE_FACTOR = 0.7f, ITEM_HOLDER = "Door_A", DESTROY_WITH_I_H = true });
+        room.Add("HairStraightener", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A33", SCALE = new(42, 42), START_ROT = 90, END_POS_ANCHOR = "E19", END_SCALE_FACTOR = 0.7f, ITEM_HOLDER = "Door_A", DESTROY_WITH_I_H = true });
         room.Add("Wig1", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A34", SCALE = new(35, 35), END_POS_ANCHOR = "E20", END_SCALE_FACTOR = 0.8f, ITEM_HOLDER = "Door_A", DESTROY_WITH_I_H = true });
         room.Add("Wig2", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A35", SCALE = new(35, 35), END_POS_ANCHOR = "E21", END_SCALE_FACTOR = 0.8f, ITEM_HOLDER = "Door_A", DESTROY_WITH_I_H = true });
-        room.Add("Comb", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A36", SCALE = new(32, 32), END_POS_ANCHOR = "E22", END_SCALE_FACTOR = 0.8f, ITEM_HOLDER = "Door_A", DESTROY_WITH_I_H = true });
+        room.Add("Comb", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A36", SCALE = new(37, 37), END_POS_ANCHOR = "E22", END_SCALE_FACTOR = 0.8f, ITEM_HOLDER = "Door_A", DESTROY_WITH_I_H = true });
         room.Add("Bracelete", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A37", SCALE = new(35, 35), END_POS_ANCHOR = "E23", END_SCALE_FACTOR = 0.45f, ITEM_HOLDER = "Drawer", DESTROY_WITH_I_H = true });
         room.Add("Necklace", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A38", SCALE = new(35, 35), END_POS_ANCHOR = "E24", END_SCALE_FACTOR = 0.45f, ITEM_HOLDER = "Drawer", DESTROY_WITH_I_H = true });
         room.Add("Tiara", new ItemData { ACTION = ItemActionType.move, START_POS_ANCHORS = "A39;A40", SCALE = new(35, 35), START_ROT = -10, END_POS_ANCHOR = "E25", END_SCALE_FACTOR = 0.45f, ITEM_HOLDER = "Drawer", DESTROY_WITH_I_H = true });

@@ -95,7 +95,7 @@ public sealed partial class Autoplayer : Behaviour
         RoomScene? room = null;
         while ((room = World.FindObjectOfType<RoomScene>()) is null) yield return null;
         _planner = new AutoplayPlanner();
-        bool halfWayTold = false, hintTold = false;
+        bool halfWayTold = false, hintTold = false, startTold = false;
         while (true)
         {
             if (EndOfRoom() is { } end)
@@ -120,6 +120,12 @@ public sealed partial class Autoplayer : Behaviour
                 continue;
             }
             if (!ReadyForInput(room)) { yield return null; continue; }
+            if (!startTold)
+            {
+                // The first frame of play, before any task: the room as the player first sees it.
+                startTold = true;
+                if (!_wholeGame) Moment?.Invoke("start");
+            }
             var step = Hands == AutoplayHands.Switch ? _planner.Next(World, room, StepsAway()) : _planner.Next(World, room);
             if (step is null) { yield return Settle; continue; }
             yield return Perform(step.Value);

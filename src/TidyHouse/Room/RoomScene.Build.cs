@@ -23,6 +23,8 @@ public partial class RoomScene
         hintPicture.sprite = picture;
         hintPicture.enabled = true;
         LevelBg.sprite = picture;
+        // The mirrored margins round the picture show the same art.
+        foreach (var margin in LevelBg.transform.Children) margin.gameObject.GetComponent<Image>()!.sprite = picture;
 
         KeepOnlyThisRoom(HintBg.transform, n);
         KeepOnlyThisRoom(LevelBg.transform.parent!, n);

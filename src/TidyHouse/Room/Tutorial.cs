@@ -102,6 +102,7 @@ public partial class Tutorial : Behaviour
         var slot = ct1.StartParent?.transform;
         while (ct1.bMovingBack || (slot is not null && ct1.transform.parent != slot)) yield return WaitForEndOfFrame.Instance;
         TutorialPhase = 2;
+        World.Focus.Offer(ct1.gameObject);
 
         yield return WaitForPlayer(3, ToolIsHeld);
         yield return EndOfWait(waiting: 2, again: 1, done: 3);
@@ -125,6 +126,7 @@ public partial class Tutorial : Behaviour
 
         animPointer.SetTrigger("tStart");
         TutorialPhase = 4;
+        if (FindItemLike(F2Start) is { } tap) World.Focus.Offer(tap.gameObject);
         while (TutorialPhase == 4) yield return WaitForEndOfFrame.Instance;
 
         animPointer.ResetTrigger("tStart");
@@ -175,7 +177,8 @@ public partial class Tutorial : Behaviour
         yield return WaitHalf;
 
         TutorialPhase = 7;
-        _taughtItem = FindTaughtItem();
+        _taughtItem = F3Start.transform.childCount == 1 ? FindItemLike(F3Start) : null;
+        if (_taughtItem is not null) World.Focus.Offer(_taughtItem.gameObject);
         yield return WaitForPlayer(8, TaughtItemIsHeld);
         yield return EndOfWait(waiting: 7, again: 6, done: 8);
     }
@@ -189,6 +192,7 @@ public partial class Tutorial : Behaviour
         animPointer.SetTrigger("tStart");
         btnHints.interactable = true;
         TutorialPhase = 9;
+        World.Focus.Offer(btnHints.gameObject);
         while (TutorialPhase == 9) yield return WaitForEndOfFrame.Instance;
 
         animPointer.ResetTrigger("tStart");
@@ -239,10 +243,11 @@ public partial class Tutorial : Behaviour
     private bool TaughtItemIsHeld() => Component.Alive(_taughtItem) && _taughtItem!.bDrag;
 
     /// <summary>The room's item named like the object the drag lesson shows (not the shown copy itself).</summary>
-    private Item? FindTaughtItem()
+    /// <summary>The room's item named like the lesson marker's shown copy.</summary>
+    private Item? FindItemLike(GameObject marker)
     {
-        if (F3Start.transform.childCount != 1) return null;
-        string taught = F3Start.transform.GetChild(0).name;
+        if (marker.transform.childCount == 0) return null;
+        string taught = marker.transform.GetChild(0).name;
         foreach (var root in World.RootObjects)
         {
             if (FindItem(root.transform, taught) is { } found) return found;

@@ -52,7 +52,7 @@ internal sealed class GameWindow(World world, RaylibBackend window, SvgSpriteLoa
         using var signals = new StopSignals(loop.Stop);
         var screenshots = shots is null ? null : new WindowScreenshots(window, shots, world.Log);
         double endedAt = -1;
-        bool halfWay = false, hint = false, wholeGame = world.Scenes.ActiveScene != RoomSceneBuilder.SceneName;
+        bool halfWay = false, hint = false;
         string? moment = null;
         if (player is not null)
         {
@@ -75,7 +75,6 @@ internal sealed class GameWindow(World world, RaylibBackend window, SvgSpriteLoa
             if (quit.Due) loop.Stop();
             idle?.AfterFrame();
             if (screenshots is null && player is null) return;
-            screenshots?.At(frame == 150 && !wholeGame, "start");
             if (moment is { } name) { moment = null; screenshots?.At(true, name); }
             if (halfWay) { halfWay = false; screenshots?.At(true, "midway"); }
             if (hint) { hint = false; screenshots?.At(true, "hint"); }
@@ -88,6 +87,12 @@ internal sealed class GameWindow(World world, RaylibBackend window, SvgSpriteLoa
             }
         };
         loop.Run();
+        // The loop has ended as a close does, so the progress and the quit time are saved.
+        if (window.WindowLost is { } why)
+        {
+            world.Log.Error($"The game's window was destroyed under it ({why}); the progress is saved and the game ends");
+            return 1;
+        }
         return player is null || player.Won ? 0 : 1;
     }
 

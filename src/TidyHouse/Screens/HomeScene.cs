@@ -7,6 +7,7 @@ using TidyHouse.Menus;
 using TidyHouse.Rewards;
 using TidyHouse.Sound;
 using TidyHouse.State;
+using TidyHouse.Widgets;
 
 namespace TidyHouse.Screens;
 
@@ -25,6 +26,8 @@ public class HomeScene : Behaviour
     public GameObject? PopUpCrossPromotion;
     public GameObject? PopUpHelp;
     public MenuManager? menuManager;
+    /// <summary>The grown-ups' sign that progress is not being saved (a full disk, a folder that cannot be written).</summary>
+    public GameObject? BtnSaveTrouble;
     private CanvasGroup? BlockAll;
 
     protected override void Start()
@@ -76,6 +79,29 @@ public class HomeScene : Behaviour
     {
         ClickSound();
         if (PopUpCrossPromotion is not null) menuManager?.ShowPopUpMenu(PopUpCrossPromotion);
+    }
+
+    // A save can start or stop failing at any moment (the disk fills, space is freed): the sign follows.
+    protected override void Update()
+    {
+        bool trouble = Prefs.Store.SaveTrouble is not null;
+        if (BtnSaveTrouble is not null && BtnSaveTrouble.activeSelf != trouble) BtnSaveTrouble.SetActive(trouble);
+    }
+
+    public const string SaveTroubleMessage = "Progress is not being saved: the disk is full or the save folder cannot be written.";
+
+    public void btnSaveTroubleClick()
+    {
+        ClickSound();
+        GrownUpsGate.Ask(World, passed =>
+        {
+            if (passed && Prefs.Store.SaveTrouble is { } why)
+            {
+                // The whole reason is in the log; the message says what it means.
+                World.Log.Info("Saving: " + why);
+                menuManager?.ShowPopUpMessage("Saving", SaveTroubleMessage);
+            }
+        });
     }
 
     public void ClickSound() => SoundManager.Instance?.Play_ButtonClick();

@@ -39,6 +39,7 @@ public class DiskFaultTests
 
             Assert.Equal(good, File.ReadAllBytes(store.FilePath));
             Assert.Single(log.Recent, l => l.Text.StartsWith("Cannot save the progress to "));
+            Assert.StartsWith("the last save did not reach", ((ISettingsStore)store).SaveTrouble);
             Assert.Empty(Directory.GetFiles(dir.Path, "*.tmp"));
             Assert.Single(console.ToString().Split('\n'), l => l.Contains("cannot write the log file"));
         }

@@ -54,6 +54,7 @@ public class SettingsKillTests(ITestOutputHelper output)
         var probe = Path.Combine(AppContext.BaseDirectory, "SettingsKillProbe.dll");
         var psi = new ProcessStartInfo(DotnetHost())
         {
+            RedirectStandardInput = true, // the probe ends when this pipe closes, so it never outlives the test
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,

@@ -180,9 +180,10 @@ public class WindowLoopTests
     }
 
     /// <summary>Shows a frame only when it is not held; the clock moves by the waits.</summary>
-    private sealed class HoldingWindow(double closeAt) : ForwardingBackend
+    private sealed class HoldingWindow(double closeAt, bool focused = true) : ForwardingBackend
     {
         private double _now;
+        public override bool Focused => focused;
         public readonly List<double> ShownAt = new();
         public override double Now => _now;
         public override bool CloseRequested => _now >= closeAt;
@@ -226,5 +227,14 @@ public class WindowLoopTests
         double loadedAt = window.ShownAt.Last(t => t < 1.0 + 1.0 / 60);
         double gap = window.ShownAt.First(t => t > loadedAt) - loadedAt;
         Assert.InRange(gap, 0.99, 1.05);
+    }
+
+    [Fact]
+    public void AWindowThatOpensAwayShowsItsFirstPictureOnceAndThenRests()
+    {
+        var window = new HoldingWindow(closeAt: 2, focused: false);
+        using var world = new World(new Log(TextWriter.Null));
+        new WindowLoop(world, window).Run();
+        Assert.Equal([0.0], window.ShownAt);
     }
 }

@@ -9,9 +9,26 @@ namespace TidyHouse.Tests.Room;
 // end as a carry does.
 public sealed class KeyPlayTests : IDisposable
 {
-    private readonly RoomFixture f = new(1);
+    private RoomFixture f = new(1);
 
     public void Dispose() => f.Dispose();
+
+    [Fact]
+    public void TheToolLessonPutsTheFocusOnTheDusterAndTakesItsKeyPickUpAndPutDown()
+    {
+        f.Dispose();
+        f = new RoomFixture(1, tutorialDone: false);
+        f.Host.TapKey(Key.Tab);
+        Assert.True(f.Host.RunUntil(() => Tutorial.TutorialPhase == 2, maxSeconds: 20));
+        f.Host.Frame();
+        var duster = f.World.Focus.Target;
+        Assert.Equal("Duster", duster?.name);
+        f.Host.TapKey(Key.Enter);
+        Assert.True(duster!.GetComponent<CleaningTool>()!.bCarried);
+        f.Host.TapKey(Key.Tab); // the cobwebs come first
+        f.Host.TapKey(Key.Enter);
+        Assert.Equal(3, Tutorial.TutorialPhase);
+    }
 
     [Fact]
     public void AnItemPickedUpAndPutDownByKeysGoesToItsPlace()

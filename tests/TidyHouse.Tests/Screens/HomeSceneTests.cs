@@ -13,6 +13,40 @@ public class HomeSceneTests
 {
     private static HomeScene Home(MenuFixture f) => f.World.FindObjectOfType<HomeScene>()!;
 
+    private sealed class TroubledStore : MemorySettingsStore, ISettingsStore
+    {
+        public string? SaveTrouble { get; set; }
+    }
+
+    // A full disk loses what is played from then on: the grown-ups see a sign, and behind the gate, why.
+    [Fact]
+    public void WhileSavesFailASignAtHomeSaysWhyBehindTheGate()
+    {
+        var store = new TroubledStore();
+        using var f = new MenuFixture("Home", store);
+        f.Seconds(0.1f);
+        Assert.Null(f.World.Find("BtnSaveTrouble"));
+
+        store.SaveTrouble = "the last save did not reach settings.json (No space left on device)";
+        f.Host.Frame();
+        f.Tap("BtnSaveTrouble");
+        f.Seconds(0.5f);
+        Assert.True(f.Require("PopUps/" + GrownUpsGate.PopUpName).activeSelf);
+        f.Host.Press(f.Host.ScreenOf(f.Require("PopUps/PopUpGrownUps/AnimationHolder/Body/Ring/BtnHold")));
+        f.Seconds(3.1f);
+        f.Host.Release();
+        f.Seconds(1f);
+        Assert.Equal(HomeScene.SaveTroubleMessage, f.Require("PopUps/PopUpMessage/AnimationHolder/Body/ContentHolder/TextBG/TextMessage").GetComponent<Text>()!.text);
+        Assert.Contains(f.World.Log.Recent, l => l.Text.Contains("No space left on device"));
+        f.Tap("PopUps/PopUpMessage/AnimationHolder/Body/BtnOk");
+        f.Seconds(0.5f);
+        Assert.Null(f.World.Find("PopUpMessage"));
+
+        store.SaveTrouble = null;
+        f.Host.Frame();
+        Assert.Null(f.World.Find("BtnSaveTrouble"));
+    }
+
     // On a window taller than the picture the home screen grows to fill it; its buttons still answer.
     [Theory]
     [InlineData(1440, 1080)]

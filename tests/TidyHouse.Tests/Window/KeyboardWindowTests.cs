@@ -16,12 +16,33 @@ public class KeyboardWindowTests
 {
     // Room 1 in the real window, played with nothing but `xdotool key` presses sent to the X server
     // (the keys-only autoplayer decides them and waits for each to arrive): the room is tidied, then
-    // the level-completed pop-up's house button is pressed by key and the map opens.
+    // the level-completed pop-up's house button is pressed by key and the map opens. The window has an
+    // X server of its own, so no other test's window under the pointer takes its keys.
     [WindowFact]
     public void RoomOneIsTidiedAndTheMapReachedWithXdotoolKeysOnly()
     {
         if (!OperatingSystem.IsLinux()) return; // the keys go through X
-        Assert.Null(TestDisplay.Ensure());
+        using var display = PrivateDisplay.Start();
+        if (display is null)
+        {
+            Assert.False(TestDisplay.OnCi, "Xvfb is not installed");
+            return;
+        }
+        string? before = Environment.GetEnvironmentVariable("DISPLAY");
+        // GLFW reads the C environment; xdotool is given the display itself.
+        Assert.Equal(0, TestDisplay.SetEnv("DISPLAY", display.Name, 1));
+        try
+        {
+            PlayRoomOne(display.Name);
+        }
+        finally
+        {
+            if (before is not null) _ = TestDisplay.SetEnv("DISPLAY", before, 1);
+        }
+    }
+
+    private static void PlayRoomOne(string displayName)
+    {
         StaticState.ResetAll();
         RoomScene.Dice = new Random(1);
         var cache = Directory.CreateTempSubdirectory("tidyhouse-keys-art-");
@@ -41,7 +62,7 @@ public class KeyboardWindowTests
             player.SendKey = (key, down) =>
             {
                 presses++;
-                Xdotool(down ? "keydown" : "keyup", XName(key));
+                Xdotool(displayName, down ? "keydown" : "keyup", XName(key));
             };
             player.Finished += line => result = line;
             var loop = new WindowLoop(world, backend);
@@ -75,9 +96,10 @@ public class KeyboardWindowTests
         _ => key.ToString(),
     };
 
-    private static void Xdotool(params string[] args)
+    private static void Xdotool(string displayName, params string[] args)
     {
         var psi = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardError = true };
+        psi.Environment["DISPLAY"] = displayName;
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         p.WaitForExit();
