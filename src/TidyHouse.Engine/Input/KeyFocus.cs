@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using TidyHouse.Engine.Core;
 using TidyHouse.Engine.Rendering;
 
@@ -27,14 +28,15 @@ public sealed class KeyFocus
     private readonly List<Vector2> _points = new();
     private readonly List<Vector2> _drops = new();
     private readonly List<Component> _comps = new();
-    private readonly IComparer<FocusSpot> _reading;
+    // A comparison, not an IComparer: sorting a list with a comparer wraps it in a new delegate each time.
+    private readonly Comparison<FocusSpot> _reading;
     private int _dropCount;
     private float _sinceStep, _sinceRetry;
 
     internal KeyFocus(World world)
     {
         _world = world;
-        _reading = Comparer<FocusSpot>.Create((a, b) => FocusRules.CompareReading(a.Point, b.Point, RowHeight));
+        _reading = (a, b) => FocusRules.CompareReading(a.Point, b.Point, RowHeight);
     }
 
     /// <summary>Whether the focus is in use (the ring shows).</summary>
@@ -78,7 +80,7 @@ public sealed class KeyFocus
         Gather();
         _points.Clear();
         foreach (var s in _spots) _points.Add(s.Point);
-        int i = FocusRules.Nearest(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_points), Point, direction, IndexOfCurrent());
+        int i = FocusRules.Nearest(CollectionsMarshal.AsSpan(_points), Point, direction, IndexOfCurrent());
         return i < 0 ? null : _spots[i];
     }
 
@@ -217,12 +219,12 @@ public sealed class KeyFocus
                 var p = _world.Graphics.WorldToScreen(w);
                 if (p.X >= 0 && p.Y >= 0 && p.X < _world.Graphics.ScreenWidth && p.Y < _world.Graphics.ScreenHeight) _spots.Add(new FocusSpot(null, p));
             }
-            _spots.Sort(_reading);
+            CollectionsMarshal.AsSpan(_spots).Sort(_reading);
             _dropCount = _spots.Count;
         }
         var roots = _world.RootObjects;
         for (int i = 0; i < roots.Count; i++) Collect(roots[i].transform, carried);
-        _spots.Sort(_dropCount, _spots.Count - _dropCount, _reading);
+        CollectionsMarshal.AsSpan(_spots)[_dropCount..].Sort(_reading);
     }
 
     private void Collect(Transform t, GameObject? carried)

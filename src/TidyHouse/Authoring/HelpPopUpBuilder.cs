@@ -22,14 +22,19 @@ internal static class HelpPopUpBuilder
     private static readonly Vector2 HandSize = new(136, 168);
     private static readonly Vector3 Pressed = new(0.85f, 0.85f, 1);
 
-    /// <summary>The pages in order, with the hand's movement over each (art pixels, y down).</summary>
-    private static readonly (string Art, AnimationClip Hand)[] Pages =
+    /// <summary>
+    /// The pages in order, with the hand's movement over each and what of the game's own art lies on it
+    /// (art pixels, y down): the tool page cleans the very dirt of the rooms.
+    /// </summary>
+    private static readonly (string Art, AnimationClip Hand, (string Art, Vector2 At, Vector2 Size)? Extra)[] Pages =
     [
-        ("UI/Help/HelpDrag", Carry("Drag", from: new(220, 380), to: new(600, 230))),
-        ("UI/Help/HelpTap", Press("Tap", at: new(400, 220))),
-        ("UI/Help/HelpTool", Carry("Tool", from: new(180, 360), to: new(580, 340), scrub: true)),
-        ("UI/Help/HelpHint", Press("Hint", at: new(150, 390))),
+        ("UI/Help/HelpDrag", Carry("Drag", from: new(220, 380), to: new(600, 230)), null),
+        ("UI/Help/HelpTap", Press("Tap", at: new(400, 220)), null),
+        ("UI/Help/HelpTool", Carry("Tool", from: new(180, 360), to: new(580, 340), scrub: true), ("Items/Room1/Dirt", new(585, 335), new(290, 260))),
+        ("UI/Help/HelpHint", Press("Hint", at: new(150, 390)), null),
     ];
+    private static readonly Vector2 DotSize = new(34, 34);
+    private const float DotSpacing = 54, DotsY = -300;
 
     /// <summary>Builds the pop-up (hidden) on the pop-up layer and returns its object.</summary>
     public static GameObject Build(World world, Transform layer, AnimatorController animations, Action close)
@@ -48,7 +53,7 @@ internal static class HelpPopUpBuilder
         scroll.content = content;
         var grid = content.gameObject.AddComponent<GridLayoutGroup>();
         grid.cellSize = Vector2.Zero;
-        foreach (var (art, hand) in Pages) Page(world, content.transform, art, hand);
+        foreach (var (art, hand, extra) in Pages) Page(world, content.transform, art, hand, extra);
 
         var snap = content.gameObject.AddComponent<ScrollRectSnapController>();
         snap.cellSizeX = PageSize.X;
@@ -62,13 +67,31 @@ internal static class HelpPopUpBuilder
             new Vector2(PageButtonSize, PageButtonSize), new Vector2(-PageButtonX, -10), snap.BackwardButtonPressed).gameObject;
         snap.forwardButton = ArtButton(world, "PageForward", body, "UI/Help/PageForward",
             new Vector2(PageButtonSize, PageButtonSize), new Vector2(PageButtonX, -10), snap.ForwardButtonPressed).gameObject;
+        PageDots(world, body, snap);
         return menu;
     }
 
-    private static void Page(World world, Transform content, string art, AnimationClip hand)
+    /// <summary>"PageDots": a dot per page under the pages, the one showing lit.</summary>
+    private static void PageDots(World world, Transform body, ScrollRectSnapController snap)
+    {
+        var row = Node(world, "PageDots", body, new Vector2(Pages.Length * DotSpacing, DotSize.Y), new Vector2(0, DotsY));
+        var lit = new Image[Pages.Length];
+        for (int i = 0; i < Pages.Length; i++)
+        {
+            var at = new Vector2((i - (Pages.Length - 1) / 2f) * DotSpacing, 0);
+            var slot = Picture(world, "Dot" + (i + 1), row.transform, "UI/Settings/GateDotOff", DotSize, at);
+            lit[i] = Picture(world, "Lit", slot.transform, "UI/Settings/GateDot", DotSize, Vector2.Zero);
+        }
+        var dots = row.gameObject.AddComponent<PageDots>();
+        dots.snap = snap;
+        dots.lit = lit;
+    }
+
+    private static void Page(World world, Transform content, string art, AnimationClip hand, (string Art, Vector2 At, Vector2 Size)? extra)
     {
         var page = Picture(world, art[(art.LastIndexOf('/') + 1)..], content, art, PageSize, Vector2.Zero);
         page.preserveAspect = false;
+        if (extra is var (extraArt, at, size)) Picture(world, extraArt[(extraArt.LastIndexOf('/') + 1)..], page.transform, extraArt, size, OnPage(at));
         var pointer = Node(world, "Hand", page.transform, HandSize, Vector2.Zero);
         pointer.pivot = Fingertip;
         pointer.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false;

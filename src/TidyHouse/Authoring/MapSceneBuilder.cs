@@ -58,16 +58,16 @@ public static class MapSceneBuilder
     {
         var stage = MenuSceneParts.CoveringStage(world, canvas, MaxStageScale);
         MenuSceneParts.WideBackdrop(world, stage, "MapHouse", "UI/Map/MapHouse");
-        var next = NextRoomAnimations();
+        var (breathe, tap) = NextRoomAnimations();
         for (int room = 1; room <= GameData.Rooms; room++)
         {
             var glow = Picture(world, MapScene.NextGlowPrefix + room, stage, "UI/Map/NextGlow", GlowSize, WindowCentre(room));
             glow.preserveAspect = false;
-            glow.gameObject.AddComponent<Animator>().Controller = next;
+            glow.gameObject.AddComponent<Animator>().Controller = breathe;
             glow.gameObject.SetActive(false);
         }
         for (int room = 1; room <= GameData.Rooms; room++) RoomButton(world, stage, map, room);
-        for (int room = 1; room <= GameData.Rooms; room++) NextHand(world, stage, room, next);
+        for (int room = 1; room <= GameData.Rooms; room++) NextHand(world, stage, room, tap);
     }
 
     private static Vector2 WindowCentre(int room) => new(Windows[room].X - 960, 540 - Windows[room].Y);
@@ -84,17 +84,23 @@ public static class MapSceneBuilder
     }
 
     /// <summary>The glow breathes and the hand bobs and taps, both on one beat.</summary>
-    private static AnimatorController NextRoomAnimations()
+    private static (AnimatorController Breathe, AnimatorController Tap) NextRoomAnimations()
     {
         const float beat = 1.1f;
         var big = new Vector3(1.07f, 1.07f, 1);
         var pressed = new Vector3(0.86f, 0.86f, 1);
-        var clip = new AnimationClip("Next", beat, loop: true)
-            .Scale("", Ease.InOut, (0f, Vector3.One), (beat / 2, big), (beat, Vector3.One))
+        var breathe = new AnimationClip("Breathe", beat, loop: true)
+            .Scale("", Ease.InOut, (0f, Vector3.One), (beat / 2, big), (beat, Vector3.One));
+        var tap = new AnimationClip("Tap", beat, loop: true)
             .AnchoredPosition("Hand", Ease.InOut, (0f, new Vector2(30, -30)), (0.45f, Vector2.Zero), (0.75f, Vector2.Zero), (beat, new Vector2(30, -30)))
             .Scale("Hand", Ease.Out, (0f, Vector3.One), (0.45f, Vector3.One), (0.55f, pressed), (0.7f, Vector3.One), (beat, Vector3.One));
+        return (Looping(breathe), Looping(tap));
+    }
+
+    private static AnimatorController Looping(AnimationClip clip)
+    {
         var controller = new AnimatorController();
-        controller.AddState("Next", clip, isDefault: true);
+        controller.AddState(clip.Name, clip, isDefault: true);
         return controller;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TidyHouse.Content;
+using TidyHouse.Engine.Input;
 using TidyHouse.Room;
 using TidyHouse.State;
 
@@ -7,7 +8,8 @@ namespace TidyHouse.Tests.Room;
 
 // Play in a room allocates nothing once each kind of moment has happened once: a rejected drop and
 // its glide back, a drop on the anchor and its glide, the task's end (trail, sound, the counter's new
-// number and its hop), a finished state taking the item's place, an item put into a container, a tool going out to its dirt, cleaning it and gliding home, and a hint.
+// number and its hop), a finished state taking the item's place, an item put into a container, a tool going out to its dirt, cleaning it and gliding home, a hint,
+// and the key focus stepping on with its ring showing (each step gathers and sorts the candidates).
 public sealed class TaskAllocationTests : IDisposable
 {
     private readonly RoomFixture f = new();
@@ -113,6 +115,35 @@ public sealed class TaskAllocationTests : IDisposable
         Assert.Equal(1, GameData.HintsLeft);
         Assert.False(f.Room.bHintActivated);
         Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void TheFocusSteppingWithItsRingShowingAllocatesNothing()
+    {
+        f.PastStartHold();
+        f.Host.TapKey(Key.Tab);
+        Assert.True(f.World.Focus.Shown);
+        void StepTwice()
+        {
+            f.Host.TapKey(Key.Tab);
+            f.Host.TapKey(Key.Right);
+            f.Host.Frame();
+        }
+
+        StepTwice();
+        var before = f.World.Focus.Target;
+        long keys = Allocated(StepTwice);
+        Assert.NotSame(before, f.World.Focus.Target);
+
+        // One-switch play: the focus steps by itself.
+        f.World.Focus.StepSeconds = 0.2f;
+        f.Seconds(0.5f);
+        before = f.World.Focus.Target;
+        long stepping = Allocated(() => f.Seconds(0.5f));
+        Assert.NotSame(before, f.World.Focus.Target);
+
+        Assert.Equal((0, 0), (keys, stepping));
+        Assert.Empty(f.Errors());
     }
 
     private static long Allocated(Action play)

@@ -186,7 +186,7 @@ public class HomeSceneTests
     }
 
     [Fact]
-    public void TheHelpPagesTurnWithTheirButtonsAndEachHasTheHandActingItOut()
+    public void TheHelpPagesTurnWithTheirButtonsAndEachHasTheHandActingItOutUnderItsOwnLitDot()
     {
         using var f = new MenuFixture("Home");
         f.Tap("BtnHelp");
@@ -194,11 +194,18 @@ public class HomeSceneTests
         var pages = f.Require("PopUpHelp/AnimationHolder/Body/Viewport/Content").GetComponent<ScrollRectSnapController>()!;
         Assert.Equal(4, pages.listOfCharacters.Count);
         Assert.All(pages.listOfCharacters, p => Assert.NotNull(p.transform.Find("Hand")));
+        void DotLit(int page)
+        {
+            for (int dot = 0; dot < 4; dot++)
+                Assert.Equal(dot == page, f.Require($"PopUpHelp/AnimationHolder/Body/PageDots/Dot{dot + 1}/Lit").GetComponent<Image>()!.enabled);
+        }
+        DotLit(0);
         for (int page = 1; page <= 3; page++)
         {
             f.Tap("PopUpHelp/AnimationHolder/Body/PageForward");
             f.Seconds(0.6f);
             Assert.Equal(page, pages.currentCharacter);
+            DotLit(page);
         }
         Assert.False(f.Pressable("PopUpHelp/AnimationHolder/Body/PageForward"));
         f.Tap("PopUpHelp/AnimationHolder/Body/PageBack");
