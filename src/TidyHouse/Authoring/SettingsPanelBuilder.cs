@@ -22,8 +22,8 @@ public static class SettingsPanelBuilder
     public const string CarryMarkName = "CarryOnOff";
     public const string KeepRoomsMarkName = "KeepRoomsOnOff";
     public const string OneSwitchMarkName = "OneSwitchOnOff";
-    private const float IconSize = 160, ToggleSpacing = 235, ToggleRow = 30;
-    private static readonly Vector2 ToggleSize = new(225, 400);
+    private const float IconSize = 160, ToggleSpacing = 220, ToggleRow = 30;
+    private static readonly Vector2 ToggleSize = new(215, 400);
     private static readonly Vector2 SwitchSize = new(200, 107);
 
     /// <summary>
@@ -76,7 +76,8 @@ public static class SettingsPanelBuilder
             oneSwitchMark!.enabled = !OneSwitch.IsOn;
         });
         oneSwitchMark.enabled = !OneSwitch.IsOn;
-        StepButton(world, body, new Vector2(2.5f * ToggleSpacing, -320));
+        // Inside the panel, just under its switch.
+        StepButton(world, body, new Vector2(2.5f * ToggleSpacing, -215));
         RoundButton(world, "BtnOk", body, "BtnOk", 160, new Vector2(0, -320), () => Menus(world)?.ClosePopUpMenu(popUp));
         popUp.SetActive(false);
 
@@ -113,12 +114,12 @@ public static class SettingsPanelBuilder
     private static void StepButton(World world, Transform body, Vector2 position)
     {
         Text? label = null;
-        var button = ArtButton(world, "BtnOneSwitchStep", body, "UI/Settings/StepPill", new Vector2(220, 100), position, () =>
+        var button = ArtButton(world, "BtnOneSwitchStep", body, "UI/Settings/StepPill", new Vector2(200, 100), position, () =>
         {
             OneSwitch.NextStep(world);
             label!.text = StepText();
         });
-        label = Label(world, "TextOneSwitchStep", button.transform, StepText(), 34, new Vector2(220, 100), Vector2.Zero, Ink);
+        label = Label(world, "TextOneSwitchStep", button.transform, StepText(), 34, new Vector2(200, 100), Vector2.Zero, Ink);
     }
 
     private static string StepText() => "every " + OneSwitch.StepSeconds.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + " s";
