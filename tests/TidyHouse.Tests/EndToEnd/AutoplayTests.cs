@@ -1,4 +1,5 @@
 using TidyHouse.Diagnostics;
+using TidyHouse.Room;
 using TidyHouse.State;
 
 namespace TidyHouse.Tests.EndToEnd;
@@ -33,6 +34,21 @@ public class AutoplayTests
         var player = Autoplayer.Attach(f.World);
         Assert.True(f.Host.RunUntil(() => player.Result is not null, maxSeconds: GameData.TimeLeft + 5));
         Assert.StartsWith($"room {room}: won, {GameData.TotalTasks}/{GameData.TotalTasks} tasks, ", player.Result);
+    }
+
+    [Fact]
+    public void AfterTheWindowWasLeftAndComeBackToTheAutoplayerResumesAndWins()
+    {
+        using var f = new RoomFixture(room: 2, realArt: true, seed: 2);
+        var player = Autoplayer.Attach(f.World);
+        Assert.True(f.Host.RunUntil(() => GameData.CompletedTasks >= 3, maxSeconds: 120));
+        f.World.NotifyApplicationPause(true);
+        Assert.True(f.Host.RunUntil(() => RoomScene.bPause, maxSeconds: 5));
+        f.Host.Seconds(2);
+        Assert.True(RoomScene.bPause, "the autoplayer played on while the window was away");
+        f.World.NotifyApplicationPause(false);
+        Assert.True(f.Host.RunUntil(() => player.Result is not null, maxSeconds: GameData.TimeLeft + 5));
+        Assert.StartsWith("room 2: won, ", player.Result);
     }
 }
 
