@@ -28,13 +28,7 @@ public class AutoplayTests
     [InlineData(6)]
     [InlineData(7)]
     [InlineData(8)]
-    public void AutoplayWinsEveryOtherRoomWithinItsTime(int room)
-    {
-        using var f = new RoomFixture(room: room, realArt: true, seed: room);
-        var player = Autoplayer.Attach(f.World);
-        Assert.True(f.Host.RunUntil(() => player.Result is not null, maxSeconds: GameData.TimeLeft + 5));
-        Assert.StartsWith($"room {room}: won, {GameData.TotalTasks}/{GameData.TotalTasks} tasks, ", player.Result);
-    }
+    public void AutoplayWinsEveryOtherRoomWithinItsTime(int room) => CarryAutoplayTests.Wins(AutoplayHands.Drag, room, tutorialDone: true, seed: room);
 
     [Fact]
     public void AfterTheWindowWasLeftAndComeBackToTheAutoplayerResumesAndWins()
