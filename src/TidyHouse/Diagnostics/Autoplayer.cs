@@ -37,6 +37,7 @@ public sealed partial class Autoplayer : Behaviour
     private bool _wholeGame;
     private string? _roomLine;
     private bool _roomWon;
+    private bool _away;
 
     /// <summary>The last line: the room's, e.g. "room 1: won, 24/24 tasks, 3:41 left", or the game's, "game: 8/8 rooms won".</summary>
     public string? Result { get; private set; }
@@ -77,6 +78,8 @@ public sealed partial class Autoplayer : Behaviour
     public long AllocatedBytes => _sequence?.AllocatedBytes ?? 0;
     private CountedSequence? _sequence;
 
+    protected override void OnApplicationPause(bool paused) => _away = paused;
+
     protected override void Start()
     {
         _sequence = new CountedSequence(_wholeGame ? Journey() : Play());
@@ -116,6 +119,13 @@ public sealed partial class Autoplayer : Behaviour
             if (MenuManager.activeMenu == room.PopUpWatchVideoForTime?.name)
             {
                 yield return TapButton(room.PopUpWatchVideoForTime, nameof(RoomScene.btnWatchVideoTime));
+                yield return Breath;
+                continue;
+            }
+            // The room pauses itself when the window is left; back at it, play on as a player would.
+            if (MenuManager.activeMenu == room.PopUpPause?.name && !_away)
+            {
+                yield return TapButton(room.PopUpPause, nameof(RoomScene.btnResumeGameClick));
                 yield return Breath;
                 continue;
             }

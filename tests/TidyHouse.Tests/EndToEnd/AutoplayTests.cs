@@ -1,4 +1,5 @@
 using TidyHouse.Diagnostics;
+using TidyHouse.Room;
 using TidyHouse.State;
 
 namespace TidyHouse.Tests.EndToEnd;
@@ -27,12 +28,21 @@ public class AutoplayTests
     [InlineData(6)]
     [InlineData(7)]
     [InlineData(8)]
-    public void AutoplayWinsEveryOtherRoomWithinItsTime(int room)
+    public void AutoplayWinsEveryOtherRoomWithinItsTime(int room) => CarryAutoplayTests.Wins(AutoplayHands.Drag, room, tutorialDone: true, seed: room);
+
+    [Fact]
+    public void AfterTheWindowWasLeftAndComeBackToTheAutoplayerResumesAndWins()
     {
-        using var f = new RoomFixture(room: room, realArt: true, seed: room);
+        using var f = new RoomFixture(room: 2, realArt: true, seed: 2);
         var player = Autoplayer.Attach(f.World);
+        Assert.True(f.Host.RunUntil(() => GameData.CompletedTasks >= 3, maxSeconds: 120));
+        f.World.NotifyApplicationPause(true);
+        Assert.True(f.Host.RunUntil(() => RoomScene.bPause, maxSeconds: 5));
+        f.Host.Seconds(2);
+        Assert.True(RoomScene.bPause, "the autoplayer played on while the window was away");
+        f.World.NotifyApplicationPause(false);
         Assert.True(f.Host.RunUntil(() => player.Result is not null, maxSeconds: GameData.TimeLeft + 5));
-        Assert.StartsWith($"room {room}: won, {GameData.TotalTasks}/{GameData.TotalTasks} tasks, ", player.Result);
+        Assert.StartsWith("room 2: won, ", player.Result);
     }
 }
 
